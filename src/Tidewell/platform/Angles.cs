@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Tidewell.Platform;
+
+/// <summary>Rotation helpers in the game's convention: Euler angles in degrees, applied z, then x, then y.</summary>
+public static class Angles
+{
+    public static float Rad(float degrees) => degrees * (MathF.PI / 180f);
+
+    public static Quaternion Euler(float x, float y, float z)
+        => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rad(y))
+           * Quaternion.CreateFromAxisAngle(Vector3.UnitX, Rad(x))
+           * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rad(z));
+
+    /// <summary>The rotation whose forward (z) axis looks along <paramref name="forward"/> with up as near to <paramref name="up"/> as possible.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitX, f);
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>Spherical interpolation with the fraction clamped to [0, 1].</summary>
+    public static Quaternion Slerp(Quaternion from, Quaternion to, float t)
+        => Quaternion.Normalize(Quaternion.Slerp(from, to, Math.Clamp(t, 0f, 1f)));
+}

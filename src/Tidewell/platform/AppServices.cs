@@ -1,0 +1,47 @@
+namespace Tidewell.Platform;
+
+public enum SystemLanguage { English, Korean, Japanese, Chinese, ChineseSimplified, ChineseTraditional, French, German, Spanish, Unknown }
+
+/// <summary>What the game asks of the application around it: quitting, opening links, the system language.</summary>
+public sealed class AppServices
+{
+    public SystemLanguage Language = SystemLanguage.English;
+    /// <summary>The game runs where the back key exists as a hardware key (the desktop maps it to Escape).</summary>
+    public bool HasBackKey = true;
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+    public readonly List<string> OpenedUrls = new();
+    /// <summary>Set by the desktop host to hand links to the system browser.</summary>
+    public Action<string> UrlHandler;
+
+    /// <summary>Why the game had to stop, for the host to tell the player; null after a normal quit.</summary>
+    public string FailureMessage { get; private set; }
+
+    public void Quit(int exitCode = 0) { QuitRequested = true; ExitCode = exitCode; }
+
+    /// <summary>Quits with an error status and a message that the host shows and prints.</summary>
+    public void Fail(string message) { FailureMessage = message; Quit(1); }
+
+    public void OpenURL(string url)
+    {
+        OpenedUrls.Add(url);
+        UrlHandler?.Invoke(url);
+    }
+
+    /// <summary>Maps a language tag such as "ko", "ja_JP.UTF-8" or "zh-TW" to the system language.</summary>
+    public static SystemLanguage ParseLanguage(string tag)
+    {
+        if (string.IsNullOrWhiteSpace(tag)) return SystemLanguage.English;
+        var t = tag.Trim().ToLowerInvariant().Replace('_', '-');
+        if (t.StartsWith("ko")) return SystemLanguage.Korean;
+        if (t.StartsWith("ja")) return SystemLanguage.Japanese;
+        if (t.StartsWith("zh-cn") || t.StartsWith("zh-hans") || t.StartsWith("zh-sg")) return SystemLanguage.ChineseSimplified;
+        if (t.StartsWith("zh-tw") || t.StartsWith("zh-hant") || t.StartsWith("zh-hk")) return SystemLanguage.ChineseTraditional;
+        if (t.StartsWith("zh")) return SystemLanguage.Chinese;
+        if (t.StartsWith("en") || t == "c" || t == "posix") return SystemLanguage.English;
+        if (t.StartsWith("fr")) return SystemLanguage.French;
+        if (t.StartsWith("de")) return SystemLanguage.German;
+        if (t.StartsWith("es")) return SystemLanguage.Spanish;
+        return SystemLanguage.Unknown;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Tidewell.Platform;
+
+/// <summary>A mono sound held as samples in memory.</summary>
+public sealed class AudioClip
+{
+    public readonly string Name;
+    public readonly float[] Samples;
+    public readonly int SampleRate;
+    public AudioClip(string name, float[] samples, int sampleRate) { Name = name; Samples = samples; SampleRate = sampleRate; }
+    public float Length => Samples.Length / (float)SampleRate;
+}
+
+/// <summary>Where sound goes: the speakers on the desktop, a recording in tests.</summary>
+public interface IAudioOutput
+{
+    void PlayOneShot(AudioSource source, AudioClip clip, float volume);
+    void Play(AudioSource source);
+    void Pause(AudioSource source);
+    bool IsPlaying(AudioSource source);
+}
+
+/// <summary>An audio source: one-shot effects mixed over each other, or its own (looping) clip.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip Clip;
+    public bool Loop;
+    public float Volume = 1f;
+
+    public void PlayOneShot(AudioClip clip, float volumeScale) => Scene.Audio.PlayOneShot(this, clip, volumeScale);
+    public void Play() => Scene.Audio.Play(this);
+    public void Pause() => Scene.Audio.Pause(this);
+    public bool isPlaying => Scene.Audio.IsPlaying(this);
+}
+
+/// <summary>Audio that records what was asked of it: the headless host's sound.</summary>
+public sealed class RecordingAudio : IAudioOutput
+{
+    public readonly record struct Shot(string Clip, float Volume, long Frame);
+    public readonly List<Shot> Shots = new();
+    readonly HashSet<AudioSource> playing = new();
+    readonly Func<long> frame;
+
+    public RecordingAudio(Func<long> frame) => this.frame = frame;
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => Shots.Add(new Shot(clip.Name, volume, frame()));
+    public void Play(AudioSource source) => playing.Add(source);
+    public void Pause(AudioSource source) => playing.Remove(source);
+    public bool IsPlaying(AudioSource source) => playing.Contains(source);
+}

@@ -1,0 +1,26 @@
+namespace Tidewell.Platform;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object. The scene calls Start once before the
+/// first Update, Update every frame while the object is active in the hierarchy, and the pause
+/// and quit hooks on every component.
+/// </summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; private set; }
+    public Transform transform => gameObject.Transform;
+    public bool Enabled = true;
+    internal bool Started;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public Scene Scene => gameObject.Scene;
+
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnApplicationPause(bool pause) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Runs the named public method of this component after a delay in seconds.</summary>
+    public void Invoke(string methodName, float delay) => Scene.Invoke(this, methodName, delay);
+}

@@ -1,0 +1,67 @@
+namespace Tidewell.Platform;
+
+/// <summary>A scene object: an active flag, a transform, a tag, a display layer and its components.</summary>
+public sealed class GameObject
+{
+    public string Name;
+    public string Tag = "Untagged";
+    /// <summary>Physics layer, used by ray-cast layer masks.</summary>
+    public int Layer;
+    /// <summary>Display layer (drawing group); 9 draws a model in its darkened "locked" look.</summary>
+    public int DisplayLayer;
+    public readonly Transform Transform;
+    public readonly Scene Scene;
+    public readonly List<Component> Components = new();
+    bool activeSelf = true;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.activeSelf) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value) => activeSelf = value;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        c.Attach(this);
+        Components.Add(c);
+        Scene.Register(c);
+        return c;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < Components.Count; i++)
+            if (Components[i] is T t) return t;
+        return null;
+    }
+
+    public T GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public override string ToString() => Name;
+}

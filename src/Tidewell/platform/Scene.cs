@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Tidewell.Platform;
+
+/// <summary>
+/// The one game scene: its objects and components, the frame clock, random numbers, input,
+/// the UI canvas, physics ray casts, delayed calls and end-of-frame routines.
+/// </summary>
+public sealed class Scene
+{
+    public readonly GameTime Time = new();
+    public readonly GameRandom Random;
+    public readonly PointerInput Input = new();
+    public readonly UICanvas Canvas;
+    public readonly Physics Physics;
+    public readonly AppServices App;
+    public IAudioOutput Audio;
+
+    readonly List<GameObject> objects = new();
+    readonly List<Component> components = new();
+    readonly List<DelayedCall> delayed = new();
+    readonly List<Action> endOfFrame = new();
+    readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+
+    public Scene(int seed, AppServices app, IAudioOutput audio)
+    {
+        Random = new GameRandom(seed);
+        App = app;
+        Audio = audio;
+        Canvas = new UICanvas(this);
+        Physics = new Physics();
+    }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<Component> Components => components;
+
+    public GameObject CreateObject(string name, Transform parent = null)
+    {
+        var go = new GameObject(this, name);
+        objects.Add(go);
+        if (parent != null) go.Transform.SetParent(parent);
+        return go;
+    }
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        if (c is BoxCollider box) Physics.Add(box);
+    }
+
+    /// <summary>Builds a copy of a template at a place and heading.</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation)
+    {
+        var go = prefab.Build(this);
+        go.Transform.SetPositionAndRotation(position, rotation);
+        return go;
+    }
+
+    public void Invoke(Component target, string methodName, float delay)
+        => delayed.Add(new DelayedCall(target, methodName, Time.Time + delay));
+
+    /// <summary>Runs an action once, after every component has stepped and the frame has been drawn.</summary>
+    public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
+
+    /// <summary>Calls Start on components not started yet (in the order they were added), for active objects.</summary>
+    public void StartPending()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Started && c.Enabled && c.gameObject.ActiveInHierarchy)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+    }
+
+    /// <summary>One frame of game logic with the given raw frame time.</summary>
+    public void Step(float rawDeltaTime)
+    {
+        Time.Advance(rawDeltaTime);
+        StartPending();
+        Canvas.HandlePointer();
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || !c.gameObject.ActiveInHierarchy) continue;
+            if (!c.Started) { c.Started = true; c.Start(); }
+            c.Update();
+        }
+        RunDueDelayedCalls();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>
+    public void EndOfFrame()
+    {
+        if (endOfFrame.Count == 0) return;
+        var count = endOfFrame.Count;
+        for (int i = 0; i < count; i++) endOfFrame[i]();
+        endOfFrame.RemoveRange(0, count);
+    }
+
+    void RunDueDelayedCalls()
+    {
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            var call = delayed[i];
+            if (call.DueTime > Time.Time) continue;
+            delayed.RemoveAt(i--);
+            CallByName(call.Target, call.Method);
+        }
+    }
+
+    void CallByName(Component target, string method)
+    {
+        var key = (target.GetType(), method);
+        if (!methodCache.TryGetValue(key, out var info))
+        {
+            info = target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                   ?? throw new MissingMethodException(target.GetType().Name, method);
+            methodCache[key] = info;
+        }
+        info.Invoke(target, null);
+    }
+
+    public int PendingDelayedCalls => delayed.Count;
+
+    public void Pause(bool pause)
+    {
+        for (int i = 0; i < components.Count; i++) components[i].OnApplicationPause(pause);
+    }
+
+    public void Quit()
+    {
+        for (int i = 0; i < components.Count; i++) components[i].OnApplicationQuit();
+    }
+
+    readonly record struct DelayedCall(Component Target, string Method, float DueTime);
+}
+
+/// <summary>A template: a factory that builds a fresh scene object.</summary>
+public sealed class Prefab
+{
+    public readonly string Name;
+    readonly Func<Scene, GameObject> build;
+    public Prefab(string name, Func<Scene, GameObject> build) { Name = name; this.build = build; }
+    public GameObject Build(Scene scene) => build(scene);
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+
+namespace Tidewell.Platform;
+
+/// <summary>
+/// Key-value settings (integers and texts) kept as one JSON file. Changes are held in memory and
+/// committed at the end of the frame in which they were made, by writing a temporary file,
+/// flushing it to disk and renaming it over the old one: a crash or kill at any moment leaves
+/// either the old file or the new one, never a torn or empty file.
+/// </summary>
+public sealed class SettingsStore
+{
+    public readonly string FilePath;
+    readonly Dictionary<string, int> ints = new();
+    readonly Dictionary<string, string> texts = new();
+    bool dirty;
+    public int Commits { get; private set; }
+
+    sealed class FileForm
+    {
+        public Dictionary<string, int> Ints { get; set; } = new();
+        public Dictionary<string, string> Texts { get; set; } = new();
+    }
+
+    /// <summary>Opens the store; a file that cannot be read throws and is left as it is.</summary>
+    public SettingsStore(string filePath)
+    {
+        FilePath = filePath;
+        if (!File.Exists(filePath)) return;
+        FileForm form;
+        try
+        {
+            form = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(filePath));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the settings file {filePath} cannot be read: {e.Message}", e);
+        }
+        if (form == null) throw new InvalidDataException($"the settings file {filePath} is empty");
+        foreach (var kv in form.Ints ?? new()) ints[kv.Key] = kv.Value;
+        foreach (var kv in form.Texts ?? new()) texts[kv.Key] = kv.Value;
+    }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
+    public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
+    public string GetString(string key, string fallback = "") => texts.TryGetValue(key, out var v) ? v : fallback;
+
+    public void SetInt(string key, int value)
+    {
+        if (ints.TryGetValue(key, out var old) && old == value) return;
+        ints[key] = value;
+        dirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (texts.TryGetValue(key, out var old) && old == value) return;
+        texts[key] = value;
+        dirty = true;
+    }
+
+    public bool Dirty => dirty;
+
+    /// <summary>Writes the file if anything changed since the last commit.</summary>
+    public void Commit()
+    {
+        if (!dirty) return;
+        var dir = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new FileForm { Ints = new(ints), Texts = new(texts) });
+        var temp = FilePath + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(temp, FilePath, overwrite: true);
+        dirty = false;
+        Commits++;
+    }
+}

@@ -1,0 +1,84 @@
+using Tidewell.Platform;
+
+namespace Tidewell.State;
+
+public sealed partial class Data
+{
+    public const int GameFrameRate = 20;
+
+    /// <summary>Why the last start-up failed, or null.</summary>
+    public string StartupFailure { get; private set; }
+
+    protected internal override void Start()
+    {
+        Scene.Time.TargetFrameRate = FrameRateOverride > 0 ? FrameRateOverride : GameFrameRate;
+        try
+        {
+            BuildPaths();
+            CreateDirPath(saveImgFilePath);
+            DataLoad();
+            DataCommand();
+            Admob.AdMob_RewardVideo_Set();
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // The stored game stays untouched: no save is made (LoadedCheck stays false) and the game quits.
+            StartupFailure = $"Tidewell cannot start: {e.Message}. The saved game in {Settings.FilePath} was left as it is.";
+            Scene.App.Fail(StartupFailure);
+            return;
+        }
+        LoadedCheck = true;
+    }
+
+    void BuildPaths()
+    {
+        var persistent = PersistentDataPath ?? "";
+        var cut = persistent.LastIndexOf('/');
+        if (cut < 0) throw new ArgumentException($"the data folder path \"{persistent}\" has no folder above it");
+        dataFile = persistent.Substring(0, cut);
+        var sep = Path.DirectorySeparatorChar;
+        screenShotFile = dataFile + sep + "ScreenShot.png";
+        saveImgFilePath = dataFile + sep + "Tidewell";
+    }
+
+    /// <summary>Clears the field and rebuilds the population from the per-level counts.</summary>
+    public void DataCommand()
+    {
+        MainCamera.ViewSetting();
+        var eggs = FishObject.FishEggList;
+        for (int i = 0; i < eggs.Count; i++)
+            if (eggs[i].ActiveSelf) eggs[i].GetComponent<Field.Fish_Egg>().EggSetActive_False();
+        var objects = FishObject.LevelFish_List;
+        var moves = FishObject.LevelFishMove_List;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveSelf) continue;
+            objects[i].SetActive(false);
+            moves[i].matchFish = null;
+            moves[i].BubbleObjectRemove();
+        }
+        FishObject.catchFish_01_Object = null;
+        FishObject.catchFish_01_FishMove = null;
+        int total = 0;
+        for (int i = 0; i < LevelCount; i++) total += FishLevelCount_List[i];
+        if (total == 0) FishLevelCount_List[0] = 6;
+        for (int level = 0; level < LevelCount; level++)
+            for (int n = FishLevelCount_List[level]; n > 0; n--)
+                FishObject.LevelFishInsert_Random(level, false, true);
+        FishObject.FishCoinUI_Set();
+        FishObject.FishCountUI_Set();
+        FishObject.eggCountTextUI_Set();
+        FishObject.OneAutoUI_Set(false);
+        if (fishLevel <= 2) FishObject.DisplayTextPanel.DisplayTextPanelActive(0);
+    }
+
+    protected internal override void OnApplicationPause(bool pause)
+    {
+        if (pause && !FinishSavedCheck) DataSaveCheckAndCommand();
+    }
+
+    protected internal override void OnApplicationQuit()
+    {
+        if (!FinishSavedCheck) DataSaveCheckAndCommand();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tidewell.State;
+
+/// <summary>The save record: thirteen state fields and the 48 per-level counts, stored as one JSON text.</summary>
+public sealed class JsonDataClass
+{
+    public float orthographicSize = 20;
+    public int fishLevel;
+    public int eggToFishLevel_Down;
+    public int eggToFishLevel_Up;
+    public int fishCountNow;
+    public int fishcountLimit = 100;
+    public int eggCountNow;
+    public int eggcountLimit = 100;
+    public float eggTimeGap = 0.1f;
+    public long fishCoin = 999999;
+    public float fishCoinCreateTime = 6;
+    public float AutoCreateTime = 25;
+    public int OneAuto_Count;
+    public int[] FishLevelCount_List = new int[Data.LevelCount];
+
+    static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    /// <summary>The compact JSON form, keys in field order.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, options);
+
+    /// <summary>Reads a stored text; throws <see cref="InvalidDataException"/> when it is not a save record.</summary>
+    public static JsonDataClass FromJson(string text)
+    {
+        JsonDataClass record;
+        try
+        {
+            record = JsonSerializer.Deserialize<JsonDataClass>(text, options);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"the saved game is not valid JSON ({e.Message})", e);
+        }
+        if (record == null) throw new InvalidDataException("the saved game is empty (null)");
+        record.FishLevelCount_List ??= Array.Empty<int>();
+        if (record.FishLevelCount_List.Length > Data.LevelCount)
+            throw new InvalidDataException(
+                $"the saved game lists {record.FishLevelCount_List.Length} creature levels, more than {Data.LevelCount}");
+        return record;
+    }
+}
