@@ -65,5 +65,8 @@ public sealed class LabelText
         buffer[length++] = c;
     }
 
+    public bool IsEmpty => stale ? length == 0 : cached.Length == 0;
+    public int Length => stale ? length : cached.Length;
+
     public override string ToString() => Value;
 }

@@ -1,0 +1,20 @@
+using Tidewell.Config;
+using Tidewell.Platform;
+
+namespace Tidewell;
+
+/// <summary>What a host chooses when it builds the game.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The game's data folder (settings file, screenshot, picture folder).</summary>
+    public string DataRoot { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    /// <summary>Frame rate from the command line; 0 keeps the game's own.</summary>
+    public int FrameRate { get; init; }
+    public float ScreenWidth { get; init; } = 540;
+    public float ScreenHeight { get; init; } = 960;
+    public BuildSettings Build { get; init; } = BuildSettings.Default;
+    /// <summary>Where sound goes; null records it (headless).</summary>
+    public IAudioOutput Audio { get; init; }
+}

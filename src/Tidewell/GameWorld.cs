@@ -1,0 +1,62 @@
+using Tidewell.Camera;
+using Tidewell.Field;
+using Tidewell.Localization;
+using Tidewell.Menus;
+using Tidewell.Platform;
+using Tidewell.Services;
+using Tidewell.Sound;
+using Tidewell.State;
+
+namespace Tidewell;
+
+/// <summary>The built scene and its components, as both hosts drive and draw it.</summary>
+public sealed class GameWorld
+{
+    public Scene Scene;
+    public SettingsStore Settings;
+    public Data Data;
+    public FishObject FishObject;
+    public MainCamera MainCamera;
+    public OrthoCamera Camera;
+    public UI_Control UI_Control;
+    public Sound_Control Sound_Control;
+    public LuckyItem LuckyItem;
+    public DisplayTextPanel DisplayTextPanel;
+    public Localizing Localizing;
+    public AdMob AdMob;
+    public FishShop_Menu FishShop_Menu;
+    public Laboratory_Menu Laboratory_Menu;
+    public Boast_Menu Boast_Menu;
+    public FieldHud Hud;
+
+    /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
+    public void Frame(float rawDeltaTime)
+    {
+        Update(rawDeltaTime);
+        FinishFrame();
+    }
+
+    /// <summary>The game logic of a frame; a window host draws after it.</summary>
+    public void Update(float rawDeltaTime) => Scene.Step(rawDeltaTime);
+
+    /// <summary>After drawing: end-of-frame routines and the settings commit.</summary>
+    public void FinishFrame()
+    {
+        Scene.EndOfFrame();
+        Settings.Commit();
+    }
+
+    /// <summary>The application goes to the background (true) or comes back (false).</summary>
+    public void Pause(bool pause)
+    {
+        Scene.Pause(pause);
+        Settings.Commit();
+    }
+
+    /// <summary>The application is about to quit.</summary>
+    public void Quit()
+    {
+        Scene.Quit();
+        Settings.Commit();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tidewell.Platform;
+
+namespace Tidewell;
+
+/// <summary>
+/// The game without a window: the same scene as the desktop, stepped with a chosen frame time,
+/// with taps at screen points and the back key. Sound and screen captures are recorded.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public readonly GameWorld World;
+    public readonly string DataRoot;
+
+    public HeadlessHost(string dataRoot, int seed = 1, float width = 540, float height = 960,
+                        SystemLanguage language = SystemLanguage.English)
+    {
+        DataRoot = dataRoot;
+        World = GameComposition.Build(new GameOptions
+        {
+            DataRoot = dataRoot, Seed = seed, ScreenWidth = width, ScreenHeight = height, Language = language,
+        });
+    }
+
+    public Scene Scene => World.Scene;
+    public RecordingAudio Audio => (RecordingAudio)Scene.Audio;
+
+    /// <summary>Runs frames of the given length (the first one starts the scene).</summary>
+    public void Step(int frames = 1, float dt = 0.05f)
+    {
+        for (int i = 0; i < frames; i++) World.Frame(dt);
+    }
+
+    /// <summary>Steps until the predicate holds, at most the given number of frames; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames, float dt = 0.05f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            World.Frame(dt);
+        }
+        return done();
+    }
+
+    /// <summary>A tap: the pointer goes down and up at a screen point within one frame.</summary>
+    public void Tap(Vector2 screenPoint, float dt = 0.05f)
+    {
+        Scene.Input.Press(screenPoint);
+        Scene.Input.Release(screenPoint);
+        World.Frame(dt);
+    }
+
+    /// <summary>Taps the middle of a UI element.</summary>
+    public void Tap(UIRect element, float dt = 0.05f) => Tap(element.ScreenRect.Center, dt);
+
+    /// <summary>Taps a world point, through the camera.</summary>
+    public void TapWorld(Vector3 worldPoint, float dt = 0.05f)
+    {
+        var p = World.Camera.WorldToScreenPoint(worldPoint);
+        Tap(new Vector2(p.X, p.Y), dt);
+    }
+
+    public void PressBack(float dt = 0.05f)
+    {
+        Scene.Input.BackKeyDown = true;
+        World.Frame(dt);
+    }
+
+    public void Resize(float width, float height) => Scene.Canvas.SetScreenSize(width, height);
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Tidewell.Platform;
+using static Tidewell.Platform.UIBuilder;
+
+namespace Tidewell.Menus;
+
+/// <summary>The field's displays on the screen: coins at the top, creature count, the egg and automatic-merge buttons at the bottom.</summary>
+public sealed class FieldHud
+{
+    public UIRect Root;
+    public UILabel[] CoinLabels = new UILabel[3];
+    public GameObject[] CoinIcons = new GameObject[3];
+    public GameObject CoinView;
+    public GameObject FishCoinDouble_Img;
+    public UIImage FishCoinDoubleProgress, FishCoin_Double_CoolTime_Progress, FishCoin_Reward_CoolTime_Progress;
+    public UILabel FishCountTxt;
+    public UIImage FishCountProgress;
+    public UIButton EggButton;
+    public UILabel EggCountTxt;
+    public UIImage EggCountProgress;
+    public GameObject CreateEggPushImg, Laboratory_PushImg;
+    public UIButton OneAutoButton, LaboratoryButton;
+    public UIImage OneAutoTimeImg, OneAutoFrontImg;
+    public UILabel OneAuto_Text;
+    public GameObject TopRight_Point_Panel, LeftDown_Point_Panel;
+    public GameObject CreateCoinView_Image_On, CreateCoinView_Image_Off;
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static FieldHud Build(UICanvas canvas)
+    {
+        var hud = new FieldHud { Root = canvas.CreateRoot("HUD") };
+        var root = hud.Root;
+        hud.BuildCoins(root);
+        hud.BuildCount(root);
+        hud.BuildEggButton(root);
+        hud.BuildAutoMerge(root);
+        hud.BuildLaboratoryButton(root);
+        // Layout markers: the walking area runs from below the top displays to above the bottom buttons.
+        hud.TopRight_Point_Panel = Rect(root, "TopRight_Point_Panel", V(1, 0), V(1, 0.5f), V(0, 150), V(1, 1)).gameObject;
+        hud.LeftDown_Point_Panel = Rect(root, "LeftDown_Point_Panel", V(0, 1), V(0, 0.5f), V(0, -190), V(1, 1)).gameObject;
+        return hud;
+    }
+
+    void BuildCoins(UIRect root)
+    {
+        var panel = Rect(root, "CoinView", V(0, 0), V(0, 0), V(12, 12), V(330, 58));
+        Image(panel, UiStyle.SpritePanel, UiStyle.Panel).Corner = 29;
+        CoinView = panel.gameObject;
+        string[] icons = { UiStyle.IconCoin, UiStyle.IconGem, UiStyle.IconDiamond };
+        for (int i = 0; i < 3; i++)
+        {
+            var label = Rect(panel, "CoinText" + i, V(0, 0.5f), V(0, 0.5f), V(0, 0), V(80, 40));
+            CoinLabels[i] = Label(label, i == 0 ? "0" : "", UiStyle.LargeText, UiStyle.Text, TextAlign.Right);
+            CoinLabels[i].Outline = UiStyle.TextOutline;
+            var icon = Rect(panel, "CoinIcon" + i, V(0, 0.5f), V(0, 0.5f), V(0, 0), V(34, 34));
+            Image(icon, icons[i], Color32.White, blocksPointer: false);
+            CoinIcons[i] = icon.gameObject;
+        }
+        panel.gameObject.AddComponent<CoinStrip>().Bind(CoinLabels, CoinIcons);
+
+        var badge = Rect(root, "FishCoinDouble_Img", V(0, 0), V(0, 0), V(12, 76), V(120, 40));
+        Image(badge, UiStyle.SpritePanel, UiStyle.Accent).Corner = 20;
+        Label(Rect(badge, "x2"), "x2", UiStyle.BodyText, UiStyle.Text).Outline = UiStyle.TextOutline;
+        FishCoinDoubleProgress = Bar(Rect(badge, "FishCoinDoubleProgress", V(0, 1), V(0, 1), V(10, -4), V(100, 6)), UiStyle.Coin);
+        FishCoinDouble_Img = badge.gameObject;
+        badge.gameObject.SetActive(false);
+
+        FishCoin_Double_CoolTime_Progress = Bar(Rect(root, "FishCoin_Double_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 96), V(160, 8)), UiStyle.Accent);
+        FishCoin_Double_CoolTime_Progress.gameObject.SetActive(false);
+        FishCoin_Reward_CoolTime_Progress = Bar(Rect(root, "FishCoin_Reward_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 108), V(160, 8)), UiStyle.Gem);
+        FishCoin_Reward_CoolTime_Progress.gameObject.SetActive(false);
+
+        // The two faces of the coin pop-up switch; the options strip that shows them comes with the menus.
+        CreateCoinView_Image_On = Rect(root, "CreateCoinView_Image_On").gameObject;
+        CreateCoinView_Image_Off = Rect(root, "CreateCoinView_Image_Off").gameObject;
+    }
+
+    void BuildCount(UIRect root)
+    {
+        var panel = Rect(root, "FishCount", V(1, 0), V(1, 0), V(-12, 12), V(176, 58));
+        Image(panel, UiStyle.SpritePanel, UiStyle.Panel).Corner = 29;
+        Image(Rect(panel, "icon", V(0, 0.5f), V(0, 0.5f), V(10, -4), V(36, 36)), UiStyle.IconCreature, UiStyle.Count, false);
+        var text = Rect(panel, "FishCountTxt", V(0, 0.5f), V(0, 0.5f), V(50, -6), V(116, 36));
+        FishCountTxt = Label(text, "0 / 6", UiStyle.BodyText, UiStyle.Text);
+        FishCountTxt.Outline = UiStyle.TextOutline;
+        var back = Rect(panel, "barBack", V(0, 1), V(0, 1), V(50, -12), V(112, 8));
+        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 4;
+        FishCountProgress = Bar(Rect(back, "FishCountProgress"), UiStyle.Count);
+    }
+
+    void BuildEggButton(UIRect root)
+    {
+        var button = Rect(root, "EggButton", V(0.5f, 1), V(0.5f, 1), V(0, -24), V(148, 148));
+        Image(button, UiStyle.SpriteRound, UiStyle.ButtonFace);
+        EggButton = Button(button);
+        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -10), V(84, 84)), UiStyle.IconEgg, Color32.White, false);
+        var count = Rect(button, "EggCountTxt", V(0.5f, 1), V(0.5f, 1), V(0, -18), V(120, 30));
+        EggCountTxt = Label(count, "3/6", UiStyle.BodyText, UiStyle.Text);
+        EggCountTxt.Outline = UiStyle.TextOutline;
+        var back = Rect(root, "EggBarBack", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(132, 10));
+        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 5;
+        EggCountProgress = Bar(Rect(back, "EggCountProgress"), UiStyle.Egg);
+        var pointer = Rect(root, "CreateEggPushImg", V(0.5f, 1), V(0.5f, 1), V(0, -178), V(56, 56));
+        Image(pointer, UiStyle.IconPointer, UiStyle.Pointer, false);
+        pointer.gameObject.AddComponent<Bobbing>();
+        CreateEggPushImg = pointer.gameObject;
+        CreateEggPushImg.SetActive(false);
+    }
+
+    void BuildAutoMerge(UIRect root)
+    {
+        var button = Rect(root, "OneAutoButton", V(1, 1), V(1, 1), V(-22, -36), V(112, 112));
+        Image(button, UiStyle.SpriteRound, UiStyle.Panel);
+        OneAutoButton = Button(button);
+        OneAutoTimeImg = Bar(Rect(button, "OneAutoTimeImg"), UiStyle.Auto, FillMethod.Radial);
+        OneAutoTimeImg.Sprite = UiStyle.SpriteRound;
+        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(70, 70)), UiStyle.IconAuto, Color32.White, false);
+        var streakBack = Rect(button, "streakBack", V(0.5f, 1), V(0.5f, 0), V(0, 10), V(96, 10));
+        Image(streakBack, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 5;
+        OneAutoFrontImg = Bar(Rect(streakBack, "OneAutoFrontImg"), UiStyle.Streak);
+        var badge = Rect(button, "OneAuto_Badge", V(1, 0), V(0.5f, 0.5f), V(-14, 14), V(44, 36));
+        OneAuto_Text = Label(badge, "", UiStyle.BodyText, UiStyle.Text);
+        OneAuto_Text.Outline = UiStyle.TextOutline;
+    }
+
+    void BuildLaboratoryButton(UIRect root)
+    {
+        var button = Rect(root, "LaboratoryButton", V(0, 1), V(0, 1), V(22, -36), V(112, 112));
+        Image(button, UiStyle.SpriteRound, UiStyle.Panel);
+        LaboratoryButton = Button(button);
+        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(70, 70)), UiStyle.IconLab, Color32.White, false);
+        var pointer = Rect(root, "Laboratory_PushImg", V(0, 1), V(0.5f, 1), V(78, -156), V(56, 56));
+        Image(pointer, UiStyle.IconPointer, UiStyle.Pointer, false);
+        pointer.gameObject.AddComponent<Bobbing>();
+        Laboratory_PushImg = pointer.gameObject;
+        Laboratory_PushImg.SetActive(false);
+    }
+}
+
+/// <summary>Packs the three coin labels and their unit icons side by side, leaving out empty ones.</summary>
+public sealed class CoinStrip : Component
+{
+    UILabel[] labels;
+    GameObject[] icons;
+
+    public void Bind(UILabel[] coinLabels, GameObject[] coinIcons) { labels = coinLabels; icons = coinIcons; }
+
+    protected internal override void Update()
+    {
+        float x = 16f;
+        for (int i = 2; i >= 0; i--)
+        {
+            var label = labels[i];
+            var empty = label.Content.IsEmpty;
+            label.gameObject.SetActive(!empty);
+            icons[i].SetActive(!empty);
+            if (empty) continue;
+            var width = label.Content.Length * label.FontSize * 0.56f + 4f;
+            var rect = label.gameObject.GetComponent<UIRect>();
+            rect.OffsetMin = new Vector2(x, -20);
+            rect.OffsetMax = new Vector2(x + width, 20);
+            x += width + 2f;
+            var iconRect = icons[i].GetComponent<UIRect>();
+            iconRect.OffsetMin = new Vector2(x, -17);
+            iconRect.OffsetMax = new Vector2(x + 34, 17);
+            x += 42f;
+        }
+    }
+}
+
+/// <summary>Moves a pointer up and down so the eye finds it.</summary>
+public sealed class Bobbing : Component
+{
+    public float Amplitude = 8f, Speed = 5f;
+    float clock;
+    UIRect rect;
+    Vector2 baseMin, baseMax;
+
+    protected internal override void Start()
+    {
+        rect = gameObject.GetComponent<UIRect>();
+        baseMin = rect.OffsetMin;
+        baseMax = rect.OffsetMax;
+    }
+
+    protected internal override void Update()
+    {
+        clock += Scene.Time.SmoothDeltaTime;
+        var dy = MathF.Sin(clock * Speed) * Amplitude;
+        rect.OffsetMin = baseMin + new Vector2(0, dy);
+        rect.OffsetMax = baseMax + new Vector2(0, dy);
+    }
+}
