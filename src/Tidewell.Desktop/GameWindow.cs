@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewell.Platform;
+using Color = Raylib_cs.Color;
+
+namespace Tidewell.Desktop;
+
+/// <summary>The window: the main loop at the game's frame rate, pointer and back key, pause and quit hooks, screenshots.</summary>
+public sealed class GameWindow
+{
+    readonly HostOptions options;
+    public int ExitCode { get; private set; }
+
+    public GameWindow(HostOptions options) => this.options = options;
+
+    public void Run(IAudioOutput audio, Action afterFrame = null)
+    {
+        var world = GameComposition.Build(new GameOptions
+        {
+            DataRoot = DataFolder.ResolveRoot(options.DataDir),
+            Seed = options.Seed ?? Environment.TickCount,
+            Language = AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG")),
+            FrameRate = options.Fps,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            Audio = audio,
+        });
+        world.Scene.App.UrlHandler = UrlOpener.Open;
+        using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        using var sceneRenderer = new SceneRenderer(world, text);
+        var ui = new UiRenderer(world, text);
+        int targetFps = 0;
+        long frames = 0;
+        bool minimized = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                world.Quit();
+                break;
+            }
+            var nowMinimized = Raylib.IsWindowMinimized();
+            if (nowMinimized != minimized)
+            {
+                minimized = nowMinimized;
+                world.Pause(minimized);
+            }
+            world.Scene.Canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ReadInput(world.Scene);
+            var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
+            world.Update(dt);
+            var app = world.Scene.App;
+            if (app.FailureMessage != null)
+            {
+                ShowFailure(app.FailureMessage, text);
+                ExitCode = app.ExitCode;
+                return;
+            }
+            if (app.QuitRequested)
+            {
+                ExitCode = app.ExitCode;
+                break;
+            }
+            if (world.Scene.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Scene.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(150, 205, 235, 255));
+            sceneRenderer.Draw();
+            ui.Draw();
+            frames++;
+            if (options.ScreenshotFile != null && frames >= options.Frames)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, options.ScreenshotFile);
+                Raylib.UnloadImage(image);
+                Raylib.EndDrawing();
+                world.FinishFrame();
+                world.Quit();
+                break;
+            }
+            Raylib.EndDrawing();
+            world.FinishFrame();
+            afterFrame?.Invoke();
+        }
+    }
+
+    static void ReadInput(Scene scene)
+    {
+        var input = scene.Input;
+        Vector2 position;
+        bool down, up, held;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            position = Raylib.GetTouchPosition(0);
+            held = true;
+            down = !input.Held;
+            up = false;
+        }
+        else
+        {
+            position = Raylib.GetMousePosition();
+            down = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            up = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        input.Position = position;
+        if (down) input.Press(position);
+        if (up || (input.Held && !held)) input.Release(position);
+        input.Held = held;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);
+    }
+
+    /// <summary>Says why the game could not start, in the window for a few seconds (standard error gets it too).</summary>
+    static void ShowFailure(string message, TextPainter text)
+    {
+        Console.Error.WriteLine(message);
+        var until = Raylib.GetTime() + 6.0;
+        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(40, 44, 60, 255));
+            var w = Raylib.GetScreenWidth();
+            var size = Math.Max(16f, w / 28f);
+            var lines = text.Wrap(message, size, w - 40);
+            float y = Raylib.GetScreenHeight() * 0.3f;
+            foreach (var line in lines)
+            {
+                text.Draw(line, new Vector2(20, y), size, new Color(255, 235, 200, 255), new Color(0, 0, 0, 0));
+                y += size * 1.3f;
+            }
+            Raylib.EndDrawing();
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tidewell.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class HostOptions
+{
+    public string DataDir;
+    public int Fps;
+    public string Lang;
+    public string ScreenshotFile;
+    public int Frames;
+    public int Width = 540, Height = 960;
+    public int? Seed;
+
+    public const string Usage =
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N]";
+
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            int NextInt(int min)
+            {
+                var name = args[i];
+                var v = Next();
+                if (!int.TryParse(v, out var n) || n < min) throw new ArgumentException($"{name} takes a whole number of at least {min}, not \"{v}\"");
+                return n;
+            }
+            switch (args[i])
+            {
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--fps": o.Fps = NextInt(1); break;
+                case "--lang": o.Lang = Next(); break;
+                case "--screenshot": o.ScreenshotFile = Next(); break;
+                case "--frames": o.Frames = NextInt(1); break;
+                case "--seed": o.Seed = NextInt(int.MinValue); break;
+                case "--size":
+                    var parts = Next().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 100 || o.Height < 100)
+                        throw new ArgumentException("--size takes WIDTHxHEIGHT, each at least 100");
+                    break;
+                case "-h": case "--help": throw new ArgumentException(Usage);
+                default: throw new ArgumentException($"unknown option {args[i]}\n{Usage}");
+            }
+        }
+        if (o.ScreenshotFile != null && o.Frames == 0) o.Frames = 30;
+        return o;
+    }
+}

@@ -1,0 +1,37 @@
+using Raylib_cs;
+using Tidewell.Desktop;
+using Tidewell.Platform;
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+RaylibLog.Install();
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+Raylib.InitWindow(options.Width, options.Height, "Tidewell");
+if (!Raylib.IsWindowReady())
+{
+    Console.Error.WriteLine("Tidewell: could not open a window (is a display available?)");
+    return 3;
+}
+Raylib.SetExitKey(KeyboardKey.Null);
+var window = new GameWindow(options);
+try
+{
+    window.Run(new RecordingAudio(() => 0));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"Tidewell cannot start: {e.Message}");
+    Raylib.CloseWindow();
+    return 1;
+}
+Raylib.CloseWindow();
+return window.ExitCode;
