@@ -82,20 +82,28 @@ public sealed partial class FishMove : Component
         }
         else
         {
-            var position = transform.Position;
             limitValue_Max = max.X - h;
             limitValue_Min = min.X + h;
-            pathValue = SignedOffset(5f, 9f);
-            var x = position.X + pathValue;
-            if (x < limitValue_Min) x = limitValue_Min - x < 3f ? limitValue_Min : x + 2f * MathF.Abs(pathValue);
-            else if (x > limitValue_Max) x = x - limitValue_Max < 3f ? limitValue_Max : x - 2f * MathF.Abs(pathValue);
+            var xOffset = SignedOffset(5f, 9f);
             pathValue = SignedOffset(9f, 17f);
-            var z = position.Z + pathValue;
-            if (z < min.Z) z = min.Z - z < 6f ? min.Z : z + 2f * MathF.Abs(pathValue);
-            else if (z > max.Z) z = z - max.Z < 6f ? max.Z : z - 2f * MathF.Abs(pathValue);
-            PathPoint = new Vector3(x, 0f, z);
+            PathPoint = NearbyPoint(transform.Position, xOffset, pathValue, limitValue_Min, limitValue_Max, min.Z, max.Z);
         }
         toPathPointCloseTime = 0f;
+    }
+
+    /// <summary>
+    /// A point offset from the creature, kept in the walking area: a point that lands just past a
+    /// bound (less than 3 in x, 6 in z) stops at the bound; one further out is mirrored to the other side.
+    /// </summary>
+    public static Vector3 NearbyPoint(Vector3 from, float xOffset, float zOffset, float minX, float maxX, float minZ, float maxZ)
+    {
+        var x = from.X + xOffset;
+        if (x < minX) x = minX - x < 3f ? minX : x + 2f * MathF.Abs(xOffset);
+        else if (x > maxX) x = x - maxX < 3f ? maxX : x - 2f * MathF.Abs(xOffset);
+        var z = from.Z + zOffset;
+        if (z < minZ) z = minZ - z < 6f ? minZ : z + 2f * MathF.Abs(zOffset);
+        else if (z > maxZ) z = z - maxZ < 6f ? maxZ : z - 2f * MathF.Abs(zOffset);
+        return new Vector3(x, 0f, z);
     }
 
     float SignedOffset(float min, float max)

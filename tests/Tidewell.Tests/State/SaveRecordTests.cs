@@ -53,7 +53,7 @@ public sealed class SaveRecordTests
     {
         using var game = new TestGame().WithSave(TestGame.Record(new[] { 0, 0, 0, 2 }, fishLevel: 3)).Start();
         var pair = game.OnField();
-        Field.FishObject.Pair(pair[0], pair[1]);
+        Tidewell.Field.FishObject.Pair(pair[0], pair[1]);
         game.Host.Step(3);
         Assert.NotNull(pair[0].matchFish);
         var saved = JsonDataClass.FromJson(game.World.Data.DataSave());
