@@ -1,0 +1,73 @@
+using System.Text;
+using Tidewell.Localization;
+
+namespace Tidewell.Tests.Localization;
+
+/// <summary>
+/// Every text the game can show must have all its characters in the face it is drawn with;
+/// otherwise raylib silently draws "?" in their place. A new or edited text that brings a
+/// character the committed fonts lack fails here until the fonts are rebuilt.
+/// </summary>
+public class FontCoverageTests
+{
+    public static TheoryData<string> Faces => new() { "KR", "JP", "TC" };
+
+    /// <summary>The face each text set is drawn with; English fits in every face.</summary>
+    static IEnumerable<string> FacesFor(TextSet set) => set switch
+    {
+        TextSet.Korean => ["KR"],
+        TextSet.Japanese => ["JP"],
+        TextSet.Chinese => ["TC"],
+        _ => ["KR", "JP", "TC"],
+    };
+
+    /// <summary>What a face must draw, each with a name for the failure message.</summary>
+    static IEnumerable<(string what, string text)> TextsOf(string face)
+    {
+        foreach (var set in Enum.GetValues<TextSet>())
+            if (FacesFor(set).Contains(face))
+                foreach (var row in TextTable.Rows)
+                    yield return ($"row {row} ({set})", TextTable.Get(row, set));
+        if (face == "KR")
+            foreach (var text in FixedTexts.CouponTexts) yield return ("coupon status", text);
+        foreach (var text in FixedTexts.CloudResultTexts) yield return ("cloud result", text);
+        yield return ("printable ASCII", new string(Enumerable.Range(0x20, 0x7F - 0x20).Select(c => (char)c).ToArray()));
+        yield return ("digits", "0123456789");
+        yield return ("HUD symbols", "×·…→");
+    }
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void Every_text_drawn_with_a_face_has_all_its_characters_in_it(string face)
+    {
+        var cmap = CmapReader.ReadFile(FontPath(face));
+        var problems = new StringBuilder();
+        foreach (var (what, text) in TextsOf(face))
+        {
+            var missing = text.EnumerateRunes()
+                .Where(r => r.Value != '\n' && !cmap.Contains(r.Value))
+                .Select(r => r.ToString()).Distinct().ToList();
+            if (missing.Count > 0)
+                problems.AppendLine($"{what} \"{text}\" lacks {string.Join(" ", missing.Select(Describe))}");
+        }
+        Assert.True(problems.Length == 0, $"Tidewell-{face}.ttf cannot draw:\n{problems}");
+    }
+
+    /// <summary>The faces are subsets: characters no text uses are left out, which also shows
+    /// that the cmap reader does not report characters a font lacks.</summary>
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void Characters_no_text_uses_are_not_in_the_face(string face)
+    {
+        var cmap = CmapReader.ReadFile(FontPath(face));
+        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts())
+            .SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).ToHashSet();
+        var unused = "뷁鬱ゑ龘".EnumerateRunes().Select(r => r.Value).Where(c => !used.Contains(c)).ToList();
+        Assert.NotEmpty(unused);
+        foreach (var c in unused) Assert.DoesNotContain(c, cmap);
+    }
+
+    static string FontPath(string face) => RepoFolder.PathOf("assets", "fonts", $"Tidewell-{face}.ttf");
+
+    static string Describe(string ch) => $"'{ch}' (U+{char.ConvertToUtf32(ch, 0):X4})";
+}
