@@ -11,7 +11,7 @@ namespace Tidewell.Desktop;
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
-    const int AtlasSize = 64;
+    const int AtlasSize = 48;
     readonly Font[] faces = new Font[3];
     readonly bool[] loaded = new bool[3];
     readonly Dictionary<(string, int, int), string[]> wrapCache = new();
@@ -25,22 +25,54 @@ public sealed class TextPainter : IDisposable
         {
             var path = Path.Combine(fontFolder, files[i]);
             if (!File.Exists(path)) continue;
-            faces[i] = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref faces[i].Texture);
-            Raylib.SetTextureFilter(faces[i].Texture, TextureFilter.Trilinear);
+            faces[i] = LoadSdf(path, codepoints);
             loaded[i] = true;
         }
+        sdf = Raylib.LoadShaderFromMemory(null, SdfFragment);
     }
 
-    /// <summary>Every character of every text in the tables, plus printable ASCII.</summary>
+    /// <summary>Distance-field glyphs, so text stays crisp at every size the window gives it.</summary>
+    static unsafe Font LoadSdf(string path, int[] codepoints)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length };
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    const string SdfFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    float d = texture(texture0, fragTexCoord).a - 0.5;
+    float w = length(vec2(dFdx(d), dFdy(d)));
+    float alpha = smoothstep(-w, w, d);
+    finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+}";
+
+    Shader sdf;
+    bool UsesSdf => loaded[0] || loaded[1] || loaded[2];
+
+    /// <summary>Every character of every text in the tables, plus printable ASCII and the HUD's symbols.</summary>
     static int[] Codepoints()
     {
         var set = new SortedSet<int>();
         for (int c = 0x20; c < 0x7F; c++) set.Add(c);
-        foreach (var s in new[] { "×", "·", "…", "→" }) set.Add(s[0]);
-        for (int row = 1; row <= 40; row++)
-            foreach (TextSet lang in Enum.GetValues<TextSet>())
-                foreach (var rune in TextTable.Get(row, lang).EnumerateRunes()) set.Add(rune.Value);
+        foreach (var text in TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Append("×·…→"))
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value != '\n') set.Add(rune.Value);
         return set.ToArray();
     }
 
@@ -85,6 +117,7 @@ public sealed class TextPainter : IDisposable
         fixed (byte* bytes = Utf8(text))
         {
             var p = (sbyte*)bytes;
+            if (UsesSdf) Raylib.BeginShaderMode(sdf);
             if (outline.A > 0)
             {
                 var o = MathF.Max(1f, size * 0.06f);
@@ -93,6 +126,7 @@ public sealed class TextPainter : IDisposable
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, p, at + new Vector2(dx * o, dy * o), size, spacing, outline);
             }
             Raylib.DrawTextEx(font, p, at, size, spacing, color);
+            if (UsesSdf) Raylib.EndShaderMode();
         }
     }
 
@@ -116,7 +150,9 @@ public sealed class TextPainter : IDisposable
                     if (next < paragraph.Length && paragraph[next] == ' ') next++;
                 }
                 var piece = paragraph.Substring(i, next - i);
-                if (line.Length > 0 && Measure(line + piece.TrimEnd(), size).X > width)
+                // Closing punctuation never starts a line.
+                bool clings = piece.Length == 1 && "~〜.,!?。、！？）)」".IndexOf(piece[0]) >= 0;
+                if (line.Length > 0 && !clings && Measure(line + piece.TrimEnd(), size).X > width)
                 {
                     result.Add(line.TrimEnd());
                     line = piece.TrimStart();
