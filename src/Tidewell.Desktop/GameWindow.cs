@@ -15,7 +15,24 @@ public sealed class GameWindow
 
     public void Run(IAudioOutput audio, Action afterFrame = null)
     {
-        var world = GameComposition.Build(new GameOptions
+        GameWorld world;
+        try
+        {
+            world = Build(audio);
+        }
+        catch (InvalidDataException e)
+        {
+            // A settings file that cannot be read is left alone; say so and stop.
+            using var fallbackText = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            ShowFailure($"Tidewell cannot start: {e.Message}. The file was left as it is.", fallbackText);
+            ExitCode = 1;
+            return;
+        }
+        RunLoop(world, afterFrame);
+    }
+
+    GameWorld Build(IAudioOutput audio)
+        => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
             Seed = options.Seed ?? Environment.TickCount,
@@ -25,6 +42,9 @@ public sealed class GameWindow
             ScreenHeight = Raylib.GetScreenHeight(),
             Audio = audio,
         });
+
+    void RunLoop(GameWorld world, Action afterFrame)
+    {
         world.Scene.App.UrlHandler = UrlOpener.Open;
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);

@@ -23,15 +23,6 @@ if (!Raylib.IsWindowReady())
 }
 Raylib.SetExitKey(KeyboardKey.Null);
 var window = new GameWindow(options);
-try
-{
-    window.Run(new RecordingAudio(() => 0));
-}
-catch (InvalidDataException e)
-{
-    Console.Error.WriteLine($"Tidewell cannot start: {e.Message}");
-    Raylib.CloseWindow();
-    return 1;
-}
+window.Run(new RecordingAudio(() => 0));
 Raylib.CloseWindow();
 return window.ExitCode;
