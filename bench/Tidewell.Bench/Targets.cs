@@ -1,0 +1,13 @@
+namespace Tidewell.Bench;
+
+/// <summary>What the field must manage: an hour of play with 40 creatures at least 5,000 times faster than real time, and no garbage per frame once warmed up.</summary>
+public static class Targets
+{
+    public const double MinSpeedRatio = 5000;
+    public const double MaxBytesPerFrame = 0;
+
+    public static bool SpeedMet(RunResult r) => r.SpeedRatio >= MinSpeedRatio;
+    public static bool AllocationMet(RunResult r) => r.BytesPerFrame <= MaxBytesPerFrame;
+
+    public static string Verdict(bool met) => met ? "PASS" : "FAIL";
+}
