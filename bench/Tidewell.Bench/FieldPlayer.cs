@@ -55,6 +55,8 @@ public sealed class FieldPlayer
     /// <summary>What the player does before a frame is stepped.</summary>
     public void BeforeFrame()
     {
+        // The headless host records every sound for tests; an hour of play would only grow that record.
+        host.Audio.Shots.Clear();
         if (variant.NoTimedSave) fish.dataSaveLeftTime = 60f;
         if (variant.NoPlayer) return;
         if (Data.OneAuto_Count > 0)

@@ -17,6 +17,12 @@ if (options.Help)
     return 0;
 }
 
+// A first, untimed game lets the runtime compile and optimise the game's code, as it has done
+// in a game that has run for a while; the timed hour then starts on a fresh game.
+var warmUp = options with { Frames = Math.Min(options.Frames, 24_000) };
+FieldRun.Run(warmUp, PlayVariant.Full);
+Console.WriteLine($"(an untimed warm-up game of {warmUp.Frames:N0} frames ran first)");
+
 // The timed run: nothing else is listening or measuring per frame.
 var result = FieldRun.Run(options, PlayVariant.Full);
 Report.Figures(options, result);

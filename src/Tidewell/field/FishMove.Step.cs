@@ -87,7 +87,7 @@ public sealed partial class FishMove
     void Steer(Vector3 target, float dt)
     {
         fishDirection = target - transform.Position;
-        var facing = Angles.LookRotation(fishDirection, Vector3.UnitY);
+        var facing = Angles.LookRotation(fishDirection);
         fishRotation = Angles.Slerp(transform.Rotation, facing, dt * SpeedNow * 0.25f);
         transform.Rotation = fishRotation;
         moveVector3 = transform.Forward * SpeedNow * dt;

@@ -25,7 +25,23 @@ public static class Angles
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    /// <summary>
+    /// The look rotation with the world's up: a turn about y (yaw) after a tilt about x (pitch),
+    /// built from half-angle identities so the creatures' steering needs no trigonometry.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        var flat = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        var length = MathF.Sqrt(flat * flat + forward.Y * forward.Y);
+        if (flat < 1e-6f * MathF.Max(length, 1e-30f) || length < 1e-12f) return LookRotation(forward, Vector3.UnitY);
+        // Yaw: cos = z / flat, sin = x / flat. Pitch (tilting the nose down is positive): cos = flat / length, sin = -y / length.
+        float cy = forward.Z / flat, cp = flat / length;
+        float hy = MathF.Sqrt(MathF.Max(0f, (1f + cy) * 0.5f)), sy = MathF.Sqrt(MathF.Max(0f, (1f - cy) * 0.5f));
+        if (forward.X < 0f) sy = -sy;
+        float hp = MathF.Sqrt(MathF.Max(0f, (1f + cp) * 0.5f)), sp = MathF.Sqrt(MathF.Max(0f, (1f - cp) * 0.5f));
+        if (forward.Y > 0f) sp = -sp;
+        return new Quaternion(hy * sp, sy * hp, -sy * sp, hy * hp);
+    }
 
     /// <summary>Spherical interpolation with the fraction clamped to [0, 1].</summary>
     public static Quaternion Slerp(Quaternion from, Quaternion to, float t)

@@ -19,6 +19,11 @@ public sealed class Scene
 
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
+    /// <summary>Components that have a per-frame step of their own, in the order they were added.</summary>
+    readonly List<Component> stepping = new();
+    /// <summary>Components whose Start has not run yet, in the order they were added.</summary>
+    readonly List<Component> unstarted = new();
+    static readonly Dictionary<Type, bool> stepsByType = new();
     readonly List<DelayedCall> delayed = new();
     readonly List<Action> endOfFrame = new();
     readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
@@ -46,6 +51,8 @@ public sealed class Scene
     internal void Register(Component c)
     {
         components.Add(c);
+        unstarted.Add(c);
+        if (HasOwnStep(c.GetType())) stepping.Add(c);
         if (c is BoxCollider box) Physics.Add(box);
     }
 
@@ -63,18 +70,35 @@ public sealed class Scene
     /// <summary>Runs an action once, after every component has stepped and the frame has been drawn.</summary>
     public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
 
+    static bool HasOwnStep(Type type)
+    {
+        lock (stepsByType)
+        {
+            if (!stepsByType.TryGetValue(type, out var steps))
+            {
+                var update = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+                steps = update != null && update.DeclaringType != typeof(Component);
+                stepsByType[type] = steps;
+            }
+            return steps;
+        }
+    }
+
     /// <summary>Calls Start on components not started yet (in the order they were added), for active objects.</summary>
     public void StartPending()
     {
-        for (int i = 0; i < components.Count; i++)
+        var anyStarted = false;
+        for (int i = 0; i < unstarted.Count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.Started && c.Enabled && c.gameObject.ActiveInHierarchy)
             {
                 c.Started = true;
                 c.Start();
             }
+            anyStarted |= c.Started;
         }
+        if (anyStarted) unstarted.RemoveAll(c => c.Started);
     }
 
     /// <summary>One frame of game logic with the given raw frame time.</summary>
@@ -83,9 +107,9 @@ public sealed class Scene
         Time.Advance(rawDeltaTime);
         StartPending();
         Canvas.HandlePointer();
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < stepping.Count; i++)
         {
-            var c = components[i];
+            var c = stepping[i];
             if (!c.Enabled || !c.gameObject.ActiveInHierarchy) continue;
             if (!c.Started) { c.Started = true; c.Start(); }
             c.Update();

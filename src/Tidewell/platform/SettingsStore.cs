@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Tidewell.Platform;
@@ -14,6 +15,9 @@ public sealed class SettingsStore
     readonly Dictionary<string, int> ints = new();
     readonly Dictionary<string, string> texts = new();
     bool dirty;
+    readonly string tempPath;
+    readonly ArrayBufferWriter<byte> buffer = new(4096);
+    Utf8JsonWriter writer;
     public int Commits { get; private set; }
 
     sealed class FileForm
@@ -26,6 +30,7 @@ public sealed class SettingsStore
     public SettingsStore(string filePath)
     {
         FilePath = filePath;
+        tempPath = filePath + ".tmp";
         if (!File.Exists(filePath)) return;
         FileForm form;
         try
@@ -65,16 +70,29 @@ public sealed class SettingsStore
     public void Commit()
     {
         if (!dirty) return;
-        var dir = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(new FileForm { Ints = new(ints), Texts = new(texts) });
-        var temp = FilePath + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (Commits == 0)
         {
-            fs.Write(bytes);
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        buffer.ResetWrittenCount();
+        if (writer == null) writer = new Utf8JsonWriter(buffer);
+        else writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteStartObject("Ints");
+        foreach (var kv in ints) writer.WriteNumber(kv.Key, kv.Value);
+        writer.WriteEndObject();
+        writer.WriteStartObject("Texts");
+        foreach (var kv in texts) writer.WriteString(kv.Key, kv.Value);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            fs.Write(buffer.WrittenSpan);
             fs.Flush(flushToDisk: true);
         }
-        File.Move(temp, FilePath, overwrite: true);
+        File.Move(tempPath, FilePath, overwrite: true);
         dirty = false;
         Commits++;
     }

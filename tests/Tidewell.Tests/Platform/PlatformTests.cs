@@ -205,3 +205,37 @@ public sealed class PlatformTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public sealed class AnglesTests
+{
+    [Fact]
+    public void The_fast_look_rotation_turns_the_same_way_as_the_general_one()
+    {
+        var rng = new Random(5);
+        for (int i = 0; i < 2000; i++)
+        {
+            var f = new Vector3((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1) * (float)(0.01 + rng.NextDouble() * 50);
+            var fast = Angles.LookRotation(f);
+            var general = Angles.LookRotation(f, Vector3.UnitY);
+            Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, fast), Vector3.Normalize(f)) < 1e-4f, $"forward of {f}");
+            Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitY, fast), Vector3.Transform(Vector3.UnitY, general)) < 1e-3f, $"up of {f}");
+            Assert.True(Vector3.Transform(Vector3.UnitX, fast).Y is > -1e-4f and < 1e-4f, "no roll");
+        }
+        Assert.Equal(Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, Angles.LookRotation(Vector3.UnitY)), new Near());
+    }
+
+    [Fact]
+    public void Euler_angles_apply_z_then_x_then_y()
+    {
+        var q = Angles.Euler(90, 90, 0);
+        Assert.Equal(new Vector3(0, -1, 0), Vector3.Transform(Vector3.UnitZ, q), new Near());
+        Assert.Equal(new Vector3(0, 0, -1), Vector3.Transform(Vector3.UnitX, q), new Near());
+        Assert.Equal(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitZ, Angles.Euler(0, 90, 0)), new Near());
+    }
+
+    sealed class Near : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
