@@ -67,7 +67,7 @@ public sealed class StepProfiler
         scene.Time.Advance(dt);
         scene.StartPending();
         handlePointer();
-        var components = scene.Components;
+        var components = scene.SteppingComponents;
         // The checks alone, read-only, so their cost can be told from the calls'.
         long k0 = Stopwatch.GetTimestamp();
         int activeCount = 0;

@@ -39,6 +39,8 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<Component> Components => components;
+    /// <summary>The components with a per-frame step of their own, the only ones a frame visits.</summary>
+    public IReadOnlyList<Component> SteppingComponents => stepping;
 
     public GameObject CreateObject(string name, Transform parent = null)
     {
