@@ -65,7 +65,13 @@ public sealed class GameWindow
                 minimized = nowMinimized;
                 world.Pause(minimized);
             }
-            world.Scene.Canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var canvas = world.Scene.Canvas;
+            if (canvas.Width != Raylib.GetScreenWidth() || canvas.Height != Raylib.GetScreenHeight())
+            {
+                canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // A new window shape is a new view: measure the walking area again so creatures stay in sight.
+                if (frames > 0) world.MainCamera.ViewSetting();
+            }
             ReadInput(world.Scene);
             var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
