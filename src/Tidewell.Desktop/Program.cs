@@ -23,6 +23,8 @@ if (!Raylib.IsWindowReady())
 }
 Raylib.SetExitKey(KeyboardKey.Null);
 var window = new GameWindow(options);
-window.Run(new RecordingAudio(() => 0));
+var audio = RaylibAudio.Create(Console.Error);
+window.Run(audio, () => (audio as RaylibAudio)?.Update());
+(audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return window.ExitCode;

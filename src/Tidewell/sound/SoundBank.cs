@@ -4,28 +4,42 @@ using Tidewell.Sound.Music;
 
 namespace Tidewell.Sound;
 
-/// <summary>The game's clips, made by code at start-up.</summary>
+/// <summary>The game's clips, made by code once per process and shared by every scene built in it.</summary>
 public static class SoundBank
 {
     public const int SampleRate = 22050;
 
+    sealed record Clips(AudioClip Bubble, AudioClip Failure, AudioClip Success, AudioClip Pluck, AudioClip CoinPop,
+        AudioClip Shimmer, AudioClip Drop, AudioClip BigSplash, AudioClip Fanfare, AudioClip WhooshDing,
+        AudioClip Click, AudioClip FlyIn, AudioClip Music);
+
+    static readonly Lazy<Clips> made = new(Make);
+
     /// <summary>Makes every clip; the music loop, the longest by far, is made on another thread meanwhile.</summary>
-    public static void Fill(Sound_Control s)
+    static Clips Make()
     {
         var music = Task.Run(MusicLoop.Make);
-        s.BubbleSound_Clip = WaterClips.Bubble();
-        s.FishCreate_False_Clip = JingleClips.Failure();
-        s.FishCreate_True_Clip = JingleClips.Success();
-        s.FishCatchSound_Clip = TapClips.Pluck();
-        s.EggCreate_Clip = MagicClips.CoinPop();
-        s.EggToButterfly_Clip = MagicClips.Shimmer();
-        s.WaterTicSound_Clip = WaterClips.Drop();
-        s.WaterTicBicSound_Clip = WaterClips.BigSplash();
-        s.NewFish_Clip = JingleClips.Fanfare();
-        s.OneAuto_Clip = MagicClips.WhooshDing();
-        s.Button_Clip = TapClips.Click();
-        s.LuckItemAppear_Clip = MagicClips.FlyIn();
-        s.Music_Audio.Clip = music.Result;
+        return new Clips(WaterClips.Bubble(), JingleClips.Failure(), JingleClips.Success(), TapClips.Pluck(),
+            MagicClips.CoinPop(), MagicClips.Shimmer(), WaterClips.Drop(), WaterClips.BigSplash(), JingleClips.Fanfare(),
+            MagicClips.WhooshDing(), TapClips.Click(), MagicClips.FlyIn(), music.Result);
+    }
+
+    public static void Fill(Sound_Control s)
+    {
+        var c = made.Value;
+        s.BubbleSound_Clip = c.Bubble;
+        s.FishCreate_False_Clip = c.Failure;
+        s.FishCreate_True_Clip = c.Success;
+        s.FishCatchSound_Clip = c.Pluck;
+        s.EggCreate_Clip = c.CoinPop;
+        s.EggToButterfly_Clip = c.Shimmer;
+        s.WaterTicSound_Clip = c.Drop;
+        s.WaterTicBicSound_Clip = c.BigSplash;
+        s.NewFish_Clip = c.Fanfare;
+        s.OneAuto_Clip = c.WhooshDing;
+        s.Button_Clip = c.Click;
+        s.LuckItemAppear_Clip = c.FlyIn;
+        s.Music_Audio.Clip = c.Music;
         s.Music_Audio.Loop = true;
     }
 }
