@@ -33,6 +33,9 @@ public sealed class AppServices
     {
         if (string.IsNullOrWhiteSpace(tag)) return SystemLanguage.English;
         var t = tag.Trim().ToLowerInvariant().Replace('_', '-');
+        // "ko_KR.UTF-8@euro": the encoding and modifier say nothing of the language.
+        var cut = t.IndexOfAny(new[] { '.', '@' });
+        if (cut >= 0) t = t.Substring(0, cut);
         if (t.StartsWith("ko")) return SystemLanguage.Korean;
         if (t.StartsWith("ja")) return SystemLanguage.Japanese;
         if (t.StartsWith("zh-cn") || t.StartsWith("zh-hans") || t.StartsWith("zh-sg")) return SystemLanguage.ChineseSimplified;
