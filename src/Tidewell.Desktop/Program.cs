@@ -13,6 +13,7 @@ catch (ArgumentException e)
     return 2;
 }
 
+TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
 RaylibLog.Install();
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");

@@ -17,35 +17,69 @@ public sealed class TextPainter : IDisposable
     readonly Dictionary<(string, int, int), string[]> wrapCache = new();
     readonly Dictionary<string, byte[]> utf8 = new();
 
-    public TextPainter(string fontFolder)
+    static readonly string[] FaceFiles = { "Tidewell-KR.ttf", "Tidewell-JP.ttf", "Tidewell-TC.ttf" };
+    static string preparedFolder;
+    static Task<GlyphAtlas>[] prepared;
+
+    /// <summary>
+    /// Starts making the glyphs of the three faces side by side, off the window's thread (slow CPU
+    /// work); call it as early as possible so it overlaps opening the window and building the game.
+    /// </summary>
+    public static void Prepare(string fontFolder)
     {
         var codepoints = Codepoints();
-        string[] files = { "Tidewell-KR.ttf", "Tidewell-JP.ttf", "Tidewell-TC.ttf" };
-        for (int i = 0; i < files.Length; i++)
+        prepared = new Task<GlyphAtlas>[FaceFiles.Length];
+        preparedFolder = fontFolder;
+        for (int i = 0; i < FaceFiles.Length; i++)
         {
-            var path = Path.Combine(fontFolder, files[i]);
-            if (!File.Exists(path)) continue;
-            faces[i] = LoadSdf(path, codepoints);
+            var path = Path.Combine(fontFolder, FaceFiles[i]);
+            prepared[i] = File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints)) : null;
+        }
+    }
+
+    public TextPainter(string fontFolder)
+    {
+        if (prepared == null || preparedFolder != fontFolder) Prepare(fontFolder);
+        var made = prepared;
+        prepared = null;
+        for (int i = 0; i < FaceFiles.Length; i++)
+        {
+            if (made[i] == null) continue;
+            faces[i] = made[i].Result.ToFont();
             loaded[i] = true;
         }
         sdf = Raylib.LoadShaderFromMemory(null, SdfFragment);
     }
 
-    /// <summary>Distance-field glyphs, so text stays crisp at every size the window gives it.</summary>
-    static unsafe Font LoadSdf(string path, int[] codepoints)
+    /// <summary>Distance-field glyphs and their atlas image, made off the window's thread.</summary>
+    sealed unsafe class GlyphAtlas
     {
-        var bytes = File.ReadAllBytes(path);
-        var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length };
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
-            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
-        font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        GlyphInfo* glyphs;
+        Rectangle* recs;
+        Image atlas;
+        int count;
+
+        public static GlyphAtlas Make(string path, int[] codepoints)
+        {
+            var bytes = File.ReadAllBytes(path);
+            var a = new GlyphAtlas { count = codepoints.Length };
+            fixed (byte* data = bytes)
+            fixed (int* cps = codepoints)
+                a.glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
+            Rectangle* recs = null;
+            a.atlas = Raylib.GenImageFontAtlas(a.glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
+            a.recs = recs;
+            return a;
+        }
+
+        public Font ToFont()
+        {
+            var font = new Font { BaseSize = AtlasSize, GlyphCount = count, Glyphs = glyphs, Recs = recs };
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
     }
 
     const string SdfFragment = @"#version 330
