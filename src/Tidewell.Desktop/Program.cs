@@ -22,6 +22,12 @@ if (!Raylib.IsWindowReady())
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+if (options.Gallery)
+{
+    new GalleryView(options).Run();
+    Raylib.CloseWindow();
+    return 0;
+}
 var window = new GameWindow(options);
 try
 {
