@@ -82,8 +82,9 @@ public sealed class GalleryView
         cycles[level] = (cycles[level] + ModelPose.NominalSpeed(animation) * dt / entry.Scale / ModelPose.StrideLength(model, animation)) % 1024f;
         var stage = new RectF(cell.X, cell.Y, cell.Width, cell.Height - Caption);
         // Every creature at its true size on the field, except that the smallest are shown a little larger.
-        var half = MathF.Max(2.0f, entry.BoxSize.Y * entry.Scale * 0.62f);
-        var viewDir = ModelStage.Begin(stage, new Vector3(0f, half * 0.78f, 0f), 32f, 20f, half);
+        var height = entry.BoxSize.Y * entry.Scale;
+        var half = MathF.Max(2.0f, MathF.Max(height * 0.62f, entry.BoxSize.Z * entry.Scale * 0.42f));
+        var viewDir = ModelStage.Begin(stage, new Vector3(0f, MathF.Max(half * 0.7f, height * 0.5f), 0f), 32f, 20f, half);
         models.Begin(viewDir);
         var lawn = Matrix4x4.CreateScale(entry.BoxSize.Z * entry.Scale * 1.5f + 1f, 1f, entry.BoxSize.Z * entry.Scale * 1.1f + 1f);
         models.Shape(PrimitiveShape.Disc, lawn, new Color(148, 204, 104, 255), 0f, true);

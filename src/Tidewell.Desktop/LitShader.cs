@@ -64,9 +64,9 @@ void main()
         Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Shader, "colDiffuse");
         Shader.Locs[(int)ShaderLocationIndex.VertexColor] = Raylib.GetShaderLocationAttrib(Shader, "vertexColor");
         SetVec3("lightDir", Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f)));
-        SetVec3("skyColor", new Vector3(0.60f, 0.66f, 0.78f));
-        SetVec3("groundColor", new Vector3(0.46f, 0.43f, 0.36f));
-        SetVec3("sunColor", new Vector3(0.62f, 0.56f, 0.46f));
+        SetVec3("skyColor", new Vector3(0.70f, 0.74f, 0.84f));
+        SetVec3("groundColor", new Vector3(0.56f, 0.52f, 0.44f));
+        SetVec3("sunColor", new Vector3(0.52f, 0.47f, 0.38f));
         glowLoc = Raylib.GetShaderLocation(Shader, "glow");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
         viewLoc = Raylib.GetShaderLocation(Shader, "viewDir");
