@@ -54,14 +54,16 @@ public sealed class EffectPainter
 
     void Dust(int seed, Vector3 origin, float age, Matrix4x4 post)
     {
-        for (int i = 0; i < 8; i++)
+        // Puffs kicked out low round the feet, swelling as they thin away.
+        for (int i = 0; i < 7; i++)
         {
-            var angle = (i + Hash01(seed, i, 0) * 0.5f) / 8f * MathF.Tau;
+            var angle = (i + Hash01(seed, i, 0) * 0.5f) / 7f * MathF.Tau;
             var ease = 1f - (1f - age) * (1f - age);
-            var pos = new Vector3(origin.X, 0f, origin.Z) + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (0.8f + 2.6f * ease)
-                      + new Vector3(0f, 0.3f + 0.9f * ease, 0f);
-            var size = (0.7f + 0.5f * Hash01(seed, i, 1)) * (0.6f + 0.9f * ease);
-            var color = new Color((byte)236, (byte)226, (byte)206, (byte)(190 * (1f - age)));
+            var pos = new Vector3(origin.X, 0f, origin.Z) + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (0.7f + 1.5f * ease)
+                      + new Vector3(0f, 0.35f + 0.7f * ease, 0f);
+            var size = (0.55f + 0.35f * Hash01(seed, i, 1)) * (0.7f + 0.7f * ease);
+            var fade = 1f - age;
+            var color = new Color((byte)250, (byte)244, (byte)228, (byte)(230 * fade * fade));
             painter.Shape(PrimitiveShape.Sphere, Matrix4x4.CreateScale(size, size * 0.8f, size) * Matrix4x4.CreateTranslation(pos) * post, color, 0.15f);
         }
     }

@@ -31,7 +31,8 @@ if (options.Gallery)
 var window = new GameWindow(options);
 try
 {
-    window.Run(new RecordingAudio(() => 0));
+    var demo = options.Demo ? new DemoDirector() : null;
+    window.Run(new RecordingAudio(() => 0), demo == null ? null : () => demo.AfterFrame(window.World));
 }
 catch (InvalidDataException e)
 {

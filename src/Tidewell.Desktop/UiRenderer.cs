@@ -11,6 +11,7 @@ public sealed class UiRenderer : IUIVisitor
     readonly GameWorld world;
     readonly TextPainter text;
     readonly IconPainter icons;
+    readonly UiModelPainter models = new();
     RectF currentClip;
     bool clipping;
 
@@ -45,6 +46,8 @@ public sealed class UiRenderer : IUIVisitor
         float shade = button == null ? 1f : !button.Interactable ? 0.55f : button.Pressed ? 0.82f : 1f;
         var image = go.GetComponent<UIImage>();
         if (image != null) DrawImage(image, r, scale, shade, button != null && button.Pressed);
+        var model = go.GetComponent<UIModel>();
+        if (model != null) models.Draw(model, r);
         var label = go.GetComponent<UILabel>();
         if (label != null) DrawLabel(label, r, scale);
     }
