@@ -19,6 +19,12 @@ public sealed class GalleryView
     readonly float[] cycles = new float[CoinValues.Levels];
     readonly string[] captions = new string[CoinValues.Levels];
     readonly string[] titles = new string[Behaviours.Length];
+    /// <summary>A last row of the other things the field shows: the lucky item's four looks and the egg.</summary>
+    static readonly (ModelDescription Model, string Name)[] Extras =
+    {
+        (LuckyItemLooks.Plane, "lucky plane"), (LuckyItemLooks.Balloon, "lucky balloon"), (LuckyItemLooks.FishKite, "lucky fish kite"),
+        (LuckyItemLooks.BeeCopter, "lucky bee-copter"), (Field.FieldPrefabs.EggModel, "egg"),
+    };
 
     public GalleryView(HostOptions options)
     {
@@ -46,13 +52,16 @@ public sealed class GalleryView
             Raylib.ClearBackground(new Color(150, 205, 235, 255));
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(176, 222, 245, 255), new Color(214, 238, 200, 255));
-            int rows = (CoinValues.Levels + Columns - 1) / Columns;
+            int rows = (CoinValues.Levels + Columns - 1) / Columns + 1;
             float cellW = w / (float)Columns, cellH = (h - Title) / rows;
             for (int level = 0; level < CoinValues.Levels; level++)
             {
                 var cell = new RectF(level % Columns * cellW, Title + level / Columns * cellH, cellW, cellH);
                 DrawCreature(models, level, animation, stateTime, clock, dt, cell);
             }
+            var extrasLeft = (Columns - Extras.Length) * 0.5f * cellW;
+            for (int i = 0; i < Extras.Length; i++)
+                DrawExtra(models, Extras[i].Model, clock, new RectF(extrasLeft + i * cellW, Title + (rows - 1) * cellH, cellW, cellH - Caption));
             text.DrawCentered(titles[animation], new Vector2(w * 0.5f, Title * 0.5f), 28f, new Color(255, 255, 255, 255), new Color(40, 60, 90, 220));
             for (int level = 0; level < CoinValues.Levels; level++)
             {
@@ -60,6 +69,9 @@ public sealed class GalleryView
                 var y = Title + (level / Columns + 1) * cellH - Caption * 0.6f;
                 text.DrawCentered(captions[level], new Vector2(x, y), 19f, new Color(255, 255, 255, 255), new Color(40, 60, 90, 220));
             }
+            for (int i = 0; i < Extras.Length; i++)
+                text.DrawCentered(Extras[i].Name, new Vector2(extrasLeft + (i + 0.5f) * cellW, Title + rows * cellH - Caption * 0.6f), 19f,
+                    new Color(255, 255, 255, 255), new Color(40, 60, 90, 220));
             frames++;
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
@@ -72,6 +84,18 @@ public sealed class GalleryView
             }
             Raylib.EndDrawing();
         }
+    }
+
+    static void DrawExtra(ModelPainter models, ModelDescription model, float clock, RectF stage)
+    {
+        var size = model.BoundsMax - model.BoundsMin;
+        var half = MathF.Max(size.Y * 0.62f, MathF.Max(size.X, size.Z) * 0.42f);
+        var centre = (model.BoundsMin + model.BoundsMax) * 0.5f;
+        var viewDir = ModelStage.Begin(stage, centre, 40f, 18f, half);
+        models.Begin(viewDir);
+        models.Draw(model, ModelPose.Still(clock), true, Matrix4x4.Identity, Color32.White, 1f, false, PartPass.All);
+        models.EndShapes();
+        ModelStage.End();
     }
 
     void DrawCreature(ModelPainter models, int level, int animation, float stateTime, float clock, float dt, RectF cell)

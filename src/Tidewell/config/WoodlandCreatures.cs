@@ -97,7 +97,6 @@ public static class WoodlandCreatures
             .Body(V(0, 1.08f, 0), V(1.15f, 1.0f, 1.9f))
             .Ball(Static, V(0.44f, 1.22f, 0.2f), V(0.4f, 0.5f, 0.6f), P.Soot)
             .Ball(Static, V(-0.44f, 1.02f, -0.4f), V(0.4f, 0.45f, 0.55f), P.Soot)
-            .Ball(Static, V(0, 1.52f, -0.5f), V(0.5f, 0.2f, 0.5f), P.Soot)
             .Ball(Head, V(0, 1.58f, 1.05f), V(0.86f, 0.8f, 0.8f), white)
             .Ball(Head, V(0, 1.38f, 1.42f), V(0.66f, 0.4f, 0.36f), C(0xF4B3BE))
             .Spikes(Head, V(0.3f, 2.02f, 1.0f), V(0.13f, 0.32f, 0.13f), P.Horn, V(0, 0, -30))

@@ -109,12 +109,13 @@ public static class ModelPose
                 break;
             case 4:
                 pitch = 6f;
-                headPitch = 38f + 7f * MathF.Sin(t * 11f);
+                // Low heads need only a little nod to reach the grass.
+                headPitch = 38f * Math.Clamp(model.HeadPivot.Y - 0.5f, 0.25f, 1f) + 7f * MathF.Sin(t * 11f);
                 headYaw = 8f * MathF.Sin(t * 0.8f);
                 tailYaw = 26f * MathF.Sin(t * 7f);
                 break;
             case 5:
-                headPitch = 14f * f.Lie;
+                headPitch = 14f * f.Lie * Math.Clamp(model.HeadPivot.Y - 0.5f, 0f, 1f);
                 headYaw = 10f * f.Lie;
                 tailYaw = 35f * f.Lie;
                 tailPitch = 18f * f.Lie;

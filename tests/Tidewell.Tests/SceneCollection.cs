@@ -1,0 +1,4 @@
+namespace Tidewell.Tests;
+
+[CollectionDefinition("Scene", DisableParallelization = true)]
+public sealed class SceneCollection { }
