@@ -28,7 +28,6 @@ public sealed class EffectPainter
             case EffectKind.Jump2: Hearts(effect.Seed, origin, age, right, up, post); break;
             default: Flash(effect.Seed, origin, age, post); break;
         }
-        painter.EndShapes();
     }
 
     void Sparkles(int seed, Vector3 origin, float age, Vector3 right, Vector3 up, Matrix4x4 post)

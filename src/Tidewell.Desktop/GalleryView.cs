@@ -94,7 +94,7 @@ public sealed class GalleryView
         var viewDir = ModelStage.Begin(stage, centre, 40f, 18f, half);
         models.Begin(viewDir);
         models.Draw(model, ModelPose.Still(clock), true, Matrix4x4.Identity, Color32.White, 1f, false, PartPass.All);
-        models.EndShapes();
+        models.End();
         ModelStage.End();
     }
 
@@ -115,7 +115,7 @@ public sealed class GalleryView
         models.Shadow(Vector3.Zero, model.ShadowRadius * entry.Scale, 1f, Matrix4x4.Identity);
         var pose = ModelPose.Begin(model, animation, stateTime, clock + level * 0.37f, cycles[level], 0f, level * 0.61f % 1f);
         models.Draw(model, pose, true, Matrix4x4.CreateScale(entry.Scale), Color32.White, 1f, false, PartPass.All);
-        models.EndShapes();
+        models.End();
         ModelStage.End();
     }
 }

@@ -15,9 +15,13 @@ public sealed class HostOptions
     public int GalleryAnimation = -1;
     /// <summary>Pairs some creatures through the automatic merge after start-up, for pictures of the field in motion.</summary>
     public bool Demo;
+    /// <summary>Prints how long frames took when the game quits.</summary>
+    public bool FrameStats;
+    /// <summary>Smooths edges with 4x multisampling (it costs a lot on a software renderer).</summary>
+    public bool Msaa;
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -43,6 +47,8 @@ public sealed class HostOptions
                 case "--gallery": o.Gallery = true; break;
                 case "--gallery-anim": o.Gallery = true; o.GalleryAnimation = Math.Min(5, NextInt(0)); break;
                 case "--demo": o.Demo = true; break;
+                case "--frame-stats": o.FrameStats = true; break;
+                case "--msaa": o.Msaa = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 100 || o.Height < 100)

@@ -7,92 +7,143 @@ namespace Tidewell.Desktop;
 /// Our lighting: a warm sun with a soft wrap-round terminator over a sky/ground ambient fill, a
 /// faint cool rim that lifts silhouettes off the lawn, an optional glow, and an unlit mode for
 /// shadows and flat ground patches. Vertex colours (white on raylib's own meshes) carry the fade
-/// of soft discs.
+/// of soft discs. Two programs share the lighting: one drawing a part at a time from uniforms,
+/// and one drawing many parts of a shape at once from per-instance attributes.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    const string Vertex = @"#version 330
+    const string SingleVertex = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matNormal;
+uniform vec4 colDiffuse;
+uniform float glow;
+uniform float unlit;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec2 fragParams;
 void main()
 {
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    fragColor = vertexColor;
+    fragColor = vertexColor * colDiffuse;
+    fragParams = vec2(glow, unlit);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    const string InstancedVertex = @"#version 330
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 2) in vec3 vertexNormal;
+layout(location = 3) in vec4 vertexColor;
+layout(location = 8) in mat4 instanceModel;
+layout(location = 12) in vec4 instanceColor;
+layout(location = 13) in vec2 instanceParams;
+uniform mat4 viewProjection;
+out vec3 fragNormal;
+out vec4 fragColor;
+out vec2 fragParams;
+void main()
+{
+    fragNormal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+    fragColor = vertexColor * instanceColor;
+    fragParams = instanceParams;
+    gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
 }";
 
     const string Fragment = @"#version 330
 in vec3 fragNormal;
 in vec4 fragColor;
-uniform vec4 colDiffuse;
+in vec2 fragParams;
 uniform vec3 lightDir;
 uniform vec3 viewDir;
 uniform vec3 skyColor;
 uniform vec3 groundColor;
 uniform vec3 sunColor;
-uniform float glow;
-uniform float unlit;
 out vec4 finalColor;
 void main()
 {
     vec3 n = normalize(fragNormal);
-    vec3 base = colDiffuse.rgb * fragColor.rgb;
+    vec3 base = fragColor.rgb;
     float d = dot(n, -lightDir);
     float sun = clamp(d * 0.75 + 0.25, 0.0, 1.0);
     sun = sun * sun;
     vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-    float rim = pow(1.0 - clamp(dot(n, -viewDir), 0.0, 1.0), 3.0);
+    float rim = 1.0 - clamp(dot(n, -viewDir), 0.0, 1.0);
+    rim = rim * rim * rim;
     vec3 lit = base * (ambient + sun * sunColor) + rim * 0.22 * skyColor * (0.4 + 0.6 * max(n.y, 0.0));
-    lit += base * glow;
-    finalColor = vec4(mix(lit, base, unlit), colDiffuse.a * fragColor.a);
+    lit += base * fragParams.x;
+    finalColor = vec4(mix(lit, base, fragParams.y), fragColor.a);
 }";
 
-    public readonly Shader Shader;
-    readonly int glowLoc, unlitLoc, viewLoc;
+    public readonly Shader Single, Instanced;
+    readonly int glowLoc, unlitLoc, singleViewLoc, instancedViewLoc, viewProjectionLoc;
     float glow = -1f, unlit = -1f;
 
     public unsafe LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Shader, "colDiffuse");
-        Shader.Locs[(int)ShaderLocationIndex.VertexColor] = Raylib.GetShaderLocationAttrib(Shader, "vertexColor");
-        SetVec3("lightDir", Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f)));
-        SetVec3("skyColor", new Vector3(0.70f, 0.74f, 0.84f));
-        SetVec3("groundColor", new Vector3(0.56f, 0.52f, 0.44f));
-        SetVec3("sunColor", new Vector3(0.52f, 0.47f, 0.38f));
-        glowLoc = Raylib.GetShaderLocation(Shader, "glow");
-        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
-        viewLoc = Raylib.GetShaderLocation(Shader, "viewDir");
-        SetGlow(0f);
-        SetUnlit(false);
+        Single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        Single.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Single, "matNormal");
+        Single.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Single, "mvp");
+        Single.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Single, "colDiffuse");
+        Instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
+        foreach (var shader in new[] { Single, Instanced })
+        {
+            SetVec3(shader, "lightDir", Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f)));
+            SetVec3(shader, "skyColor", new Vector3(0.70f, 0.74f, 0.84f));
+            SetVec3(shader, "groundColor", new Vector3(0.56f, 0.52f, 0.44f));
+            SetVec3(shader, "sunColor", new Vector3(0.52f, 0.47f, 0.38f));
+        }
+        glowLoc = Raylib.GetShaderLocation(Single, "glow");
+        unlitLoc = Raylib.GetShaderLocation(Single, "unlit");
+        singleViewLoc = Raylib.GetShaderLocation(Single, "viewDir");
+        instancedViewLoc = Raylib.GetShaderLocation(Instanced, "viewDir");
+        viewProjectionLoc = Raylib.GetShaderLocation(Instanced, "viewProjection");
+        Raylib.SetShaderValue(Single, glowLoc, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Single, unlitLoc, 0f, ShaderUniformDataType.Float);
     }
 
-    void SetVec3(string name, Vector3 v) => Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), v, ShaderUniformDataType.Vec3);
+    static void SetVec3(Shader shader, string name, Vector3 v)
+        => Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
 
-    /// <summary>The direction the camera looks, in the space the models are drawn in.</summary>
-    public void SetView(Vector3 forward) => Raylib.SetShaderValue(Shader, viewLoc, Vector3.Normalize(forward), ShaderUniformDataType.Vec3);
+    // The setters below change uniforms of the bound program: call them while it is bound.
 
-    public void SetGlow(float amount)
+    /// <summary>Binds the one-part-at-a-time program, seen along <paramref name="forward"/>.</summary>
+    public unsafe void BindSingle(Vector3 forward)
+    {
+        Rlgl.EnableShader(Single.Id);
+        var v = Vector3.Normalize(forward);
+        Rlgl.SetUniform(singleViewLoc, &v, (int)ShaderUniformDataType.Vec3, 1);
+        glow = unlit = -1f;
+    }
+
+    /// <summary>Binds the instanced program with the camera's matrix (System.Numerics order), seen along <paramref name="forward"/>.</summary>
+    public unsafe void BindInstanced(Matrix4x4 viewProjection, Vector3 forward)
+    {
+        Rlgl.EnableShader(Instanced.Id);
+        var v = Vector3.Normalize(forward);
+        Rlgl.SetUniform(instancedViewLoc, &v, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniformMatrix(viewProjectionLoc, Matrix4x4.Transpose(viewProjection));
+    }
+
+    public unsafe void SetGlow(float amount)
     {
         if (amount == glow) return;
         glow = amount;
-        Raylib.SetShaderValue(Shader, glowLoc, amount, ShaderUniformDataType.Float);
+        Rlgl.SetUniform(glowLoc, &amount, (int)ShaderUniformDataType.Float, 1);
     }
 
-    public void SetUnlit(bool on)
+    public unsafe void SetUnlit(bool on)
     {
         var v = on ? 1f : 0f;
         if (v == unlit) return;
         unlit = v;
-        Raylib.SetShaderValue(Shader, unlitLoc, v, ShaderUniformDataType.Float);
+        Rlgl.SetUniform(unlitLoc, &v, (int)ShaderUniformDataType.Float, 1);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Single);
+        Raylib.UnloadShader(Instanced);
+    }
 }

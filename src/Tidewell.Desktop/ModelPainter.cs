@@ -9,31 +9,39 @@ namespace Tidewell.Desktop;
 public enum PartPass { All, Opaque, Translucent }
 
 /// <summary>
-/// Draws posed models with our lighting, one draw call per part, and the soft round shadows
-/// under them. The field, the creature gallery and the models in UI panels all draw through it.
+/// Draws posed models with our lighting and the soft round shadows under them. The field, the
+/// creature gallery and the models in UI panels all draw through it. Solid parts are queued and
+/// go out a shape at a time at the next <see cref="Flush"/>; flat ground patches are drawn at
+/// once, in order, since each lies over the one before.
 /// </summary>
 public sealed class ModelPainter : IDisposable
 {
     static readonly Color Silhouette = new(46, 52, 76, 255);
+    const float GlowAmount = 0.45f;
     readonly LitShader lit;
     readonly Primitives shapes;
-    public int DrawCalls;
 
     public ModelPainter()
     {
         lit = new LitShader();
-        shapes = new Primitives(lit.Shader);
+        shapes = new Primitives(lit);
     }
 
-    /// <summary>Starts a 3D drawing seen along <paramref name="viewDir"/> (in drawing space).</summary>
-    public unsafe void Begin(Vector3 viewDir)
+    public int DrawCalls { get => shapes.DrawCalls; set => shapes.DrawCalls = value; }
+
+    /// <summary>
+    /// Starts a 3D drawing seen along <paramref name="viewDir"/> (in drawing space), under the
+    /// current camera. Hidden faces are culled; a world drawn <paramref name="mirrored"/> turns
+    /// every face about, so the other side is culled.
+    /// </summary>
+    public unsafe void Begin(Vector3 viewDir, bool mirrored = false)
     {
-        lit.SetView(viewDir);
-        lit.SetGlow(0f);
-        lit.SetUnlit(false);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(mirrored ? 0 : 1);
         // raylib's own meshes carry no vertex colours: they read as white.
         var white = stackalloc float[4] { 1f, 1f, 1f, 1f };
         Rlgl.SetVertexAttributeDefault(3, white, (int)ShaderAttributeDataType.Vec4, 4);
+        shapes.Begin(viewDir);
     }
 
     /// <summary>Draws a model posed by <paramref name="pose"/> (or as built when <paramref name="posed"/> is false) at a world matrix.</summary>
@@ -48,13 +56,8 @@ public sealed class ModelPainter : IDisposable
             var seeThrough = color.A < 255;
             if ((pass == PartPass.Opaque && seeThrough) || (pass == PartPass.Translucent && !seeThrough)) continue;
             var local = posed ? ModelPose.PartMatrix(pose, part) : rest[p];
-            lit.SetGlow(part.Emissive && !locked ? 0.45f : 0f);
-            lit.SetUnlit(part.Shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc);
-            shapes.Draw(part.Shape, local * world, color);
-            DrawCalls++;
+            Shape(part.Shape, local * world, color, part.Emissive && !locked ? GlowAmount : 0f, part.Shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc);
         }
-        lit.SetGlow(0f);
-        lit.SetUnlit(false);
     }
 
     /// <summary>A soft round shadow on the ground, <paramref name="strength"/> 0 to 1.</summary>
@@ -62,25 +65,30 @@ public sealed class ModelPainter : IDisposable
     {
         if (radius <= 0f || strength <= 0f) return;
         var m = Matrix4x4.CreateScale(radius * 2.3f, 1f, radius * 2.3f) * Matrix4x4.CreateTranslation(ground.X, 0.03f, ground.Z) * post;
-        lit.SetUnlit(true);
-        shapes.Draw(PrimitiveShape.SoftDisc, m, new Color((byte)34, (byte)58, (byte)30, (byte)(120 * Math.Clamp(strength, 0f, 1f))));
-        lit.SetUnlit(false);
-        DrawCalls++;
+        shapes.Queue(PrimitiveShape.SoftDisc, m, new Color((byte)34, (byte)58, (byte)30, (byte)(120 * Math.Clamp(strength, 0f, 1f))), 0f, true);
     }
 
-    /// <summary>One primitive, for effects.</summary>
+    /// <summary>One primitive: flat patches at once, solid shapes queued.</summary>
     public void Shape(PrimitiveShape shape, Matrix4x4 world, Color color, float glow = 0f, bool unlit = false)
     {
-        lit.SetGlow(glow);
-        lit.SetUnlit(unlit);
-        shapes.Draw(shape, world, color);
-        DrawCalls++;
+        if (shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc && unlit)
+        {
+            lit.SetGlow(glow);
+            lit.SetUnlit(true);
+            shapes.Draw(shape, world, color);
+            return;
+        }
+        shapes.Queue(shape, world, color, glow, unlit);
     }
 
-    public void EndShapes()
+    /// <summary>Draws what has been queued so far.</summary>
+    public void Flush() => shapes.Flush();
+
+    /// <summary>Draws what is left and ends the 3D drawing begun with <see cref="Begin"/>.</summary>
+    public void End()
     {
-        lit.SetGlow(0f);
-        lit.SetUnlit(false);
+        shapes.End();
+        Rlgl.SetCullFace(1);
     }
 
     static Color Tinted(Color32 c, Color32 tint, float opacity)

@@ -45,7 +45,6 @@ public static class ModelStage
         Rlgl.MatrixMode(MatrixMode.ModelView);
         var screenHeight = Raylib.GetRenderHeight();
         Rlgl.Viewport((int)rect.X, screenHeight - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
-        Rlgl.DisableBackfaceCulling();
         return -toCamera;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidewell.Platform;
 
@@ -7,121 +8,161 @@ namespace Tidewell.Desktop;
 /// <summary>
 /// Unit-sized, low-poly meshes centred on the origin, one per primitive shape. The flat round
 /// shapes and the torus are built here with vertex colours, so a soft disc fades to clear at
-/// its rim in a single draw.
+/// its rim in a single draw. Parts can be drawn one at a time, or queued and drawn a shape at a
+/// time with instancing: on a software renderer every draw call has a steep fixed cost, so a
+/// field of forty creatures goes out in a handful of calls instead of hundreds.
 /// </summary>
 public sealed class Primitives : IDisposable
 {
     const int ShapeCount = 7;
-    readonly Mesh[] meshes = new Mesh[ShapeCount];
-    /// <summary>Moves raylib's base-anchored cylinder and cone so they are centred too.</summary>
-    readonly Matrix4x4[] centring = new Matrix4x4[ShapeCount];
-    public Material Material;
+    const int GlFloat = 0x1406;
+    const int FirstInstanceAttribute = 8;
 
-    public unsafe Primitives(Shader shader)
+    [StructLayout(LayoutKind.Sequential)]
+    struct Instance
     {
-        meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1, 1, 1);
-        meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 9, 14);
-        meshes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 14);
-        meshes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 14);
-        meshes[(int)PrimitiveShape.Disc] = Disc(40, 0.94f, 1f);
-        meshes[(int)PrimitiveShape.SoftDisc] = Disc(28, 0.45f, 0.82f);
-        meshes[(int)PrimitiveShape.Torus] = Torus(28, 8, 0.4f, 0.1f);
-        for (int i = 0; i < ShapeCount; i++) centring[i] = Matrix4x4.Identity;
-        centring[(int)PrimitiveShape.Cylinder] = centring[(int)PrimitiveShape.Cone] = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = shader;
+        public Matrix4x4 Model;
+        public Vector4 Color;
+        public Vector2 Params;
     }
 
+    static readonly int Stride = Marshal.SizeOf<Instance>();
+    readonly Mesh[] meshes = new Mesh[ShapeCount];
+    /// <summary>Any shift that centres a mesh (ours are all built centred).</summary>
+    readonly Matrix4x4[] centring = new Matrix4x4[ShapeCount];
+    readonly Instance[][] queued = new Instance[ShapeCount][];
+    readonly int[] queuedCount = new int[ShapeCount];
+    readonly uint[] instanceBuffers = new uint[ShapeCount];
+    readonly LitShader lit;
+    readonly int mvpLoc, normalLoc, colorLoc;
+    Matrix4x4 viewProjection;
+    Vector3 viewDir;
+    int bound = -1;
+    public int DrawCalls;
+
+    public unsafe Primitives(LitShader lit)
+    {
+        this.lit = lit;
+        var shader = lit.Single;
+        mvpLoc = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        normalLoc = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        colorLoc = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1, 1, 1);
+        meshes[(int)PrimitiveShape.Sphere] = MeshBuilder.Sphere(7, 12);
+        meshes[(int)PrimitiveShape.Cylinder] = MeshBuilder.Cylinder(12);
+        meshes[(int)PrimitiveShape.Cone] = MeshBuilder.Cone(12);
+        meshes[(int)PrimitiveShape.Disc] = MeshBuilder.Disc(40, 0.94f, 1f);
+        meshes[(int)PrimitiveShape.SoftDisc] = MeshBuilder.Disc(28, 0.45f, 0.82f);
+        meshes[(int)PrimitiveShape.Torus] = MeshBuilder.Torus(24, 7, 0.4f, 0.1f);
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            centring[i] = Matrix4x4.Identity;
+            queued[i] = new Instance[256];
+            instanceBuffers[i] = AttachInstances(meshes[i], queued[i].Length);
+        }
+    }
+
+    /// <summary>Gives a mesh's vertex array a per-instance buffer: model matrix, colour, glow and unlit.</summary>
+    static unsafe uint AttachInstances(Mesh mesh, int capacity)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        var buffer = Rlgl.LoadVertexBuffer(null, capacity * Stride, true);
+        Rlgl.EnableVertexBuffer(buffer);
+        for (uint i = 0; i < 6; i++)
+        {
+            var size = i < 5 ? 4 : 2;
+            Rlgl.SetVertexAttribute(FirstInstanceAttribute + i, size, GlFloat, false, Stride, (int)(i * 16));
+            Rlgl.EnableVertexAttribute(FirstInstanceAttribute + i);
+            Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        return buffer;
+    }
+
+    /// <summary>Starts drawing under the current 3D camera, seen along <paramref name="forward"/>.</summary>
+    public void Begin(Vector3 forward)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // rlgl hands its matrices over transposed from how System.Numerics writes them.
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        viewDir = forward;
+        lit.BindSingle(forward);
+        bound = -1;
+    }
+
+    /// <summary>Draws one part right away (the one-at-a-time program must be bound).</summary>
     public unsafe void Draw(PrimitiveShape shape, Matrix4x4 world, Color color)
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(meshes[(int)shape], Material, Matrix4x4.Transpose(centring[(int)shape] * world));
+        var s = (int)shape;
+        var model = centring[s] * world;
+        Rlgl.SetUniformMatrix(mvpLoc, Matrix4x4.Transpose(model * viewProjection));
+        Matrix4x4.Invert(model, out var inverse);
+        Rlgl.SetUniformMatrix(normalLoc, inverse);
+        var c = stackalloc float[4] { color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f };
+        Rlgl.SetUniform(colorLoc, c, (int)ShaderUniformDataType.Vec4, 1);
+        var mesh = meshes[s];
+        if (bound != s)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            bound = s;
+        }
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        DrawCalls++;
     }
 
-    /// <summary>
-    /// A flat disc of diameter 1 facing up: opaque at the centre, <paramref name="midAlpha"/> at
-    /// <paramref name="solid"/> of its radius, and clear at the rim.
-    /// </summary>
-    static Mesh Disc(int segments, float solid, float midAlpha)
+    /// <summary>Queues a part for the next <see cref="Flush"/>.</summary>
+    public void Queue(PrimitiveShape shape, Matrix4x4 world, Color color, float glow, bool unlit)
     {
-        // Centre, an inner ring and the rim ring.
-        var mesh = new Mesh(1 + segments * 2, segments * 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var c = mesh.ColorsAs<Color>();
-        var idx = mesh.IndicesAs<ushort>();
-        v[0] = Vector3.Zero;
-        c[0] = new Color(255, 255, 255, 255);
-        for (int i = 0; i < segments; i++)
-        {
-            var a = MathF.Tau * i / segments;
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.5f;
-            v[1 + i] = dir * solid;
-            v[1 + segments + i] = dir;
-            c[1 + i] = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * midAlpha));
-            c[1 + segments + i] = new Color((byte)255, (byte)255, (byte)255, (byte)0);
-        }
-        for (int i = 0; i < v.Length; i++) n[i] = Vector3.UnitY;
-        int k = 0;
-        for (int i = 0; i < segments; i++)
-        {
-            int j = (i + 1) % segments;
-            ushort a0 = (ushort)(1 + i), a1 = (ushort)(1 + j), b0 = (ushort)(1 + segments + i), b1 = (ushort)(1 + segments + j);
-            idx[k++] = 0; idx[k++] = a1; idx[k++] = a0;
-            idx[k++] = a0; idx[k++] = a1; idx[k++] = b1;
-            idx[k++] = a0; idx[k++] = b1; idx[k++] = b0;
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        var s = (int)shape;
+        if (queuedCount[s] == queued[s].Length) Grow(s);
+        ref var slot = ref queued[s][queuedCount[s]++];
+        slot.Model = centring[s] * world;
+        slot.Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        slot.Params = new Vector2(glow, unlit ? 1f : 0f);
     }
 
-    /// <summary>A ring lying flat: major radius <paramref name="ring"/>, tube radius <paramref name="tube"/>.</summary>
-    static Mesh Torus(int around, int sides, float ring, float tube)
+    void Grow(int s)
     {
-        var mesh = new Mesh(around * sides, around * sides * 2);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var c = mesh.ColorsAs<Color>();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < around; i++)
+        Array.Resize(ref queued[s], queued[s].Length * 2);
+        Rlgl.UnloadVertexBuffer(instanceBuffers[s]);
+        instanceBuffers[s] = AttachInstances(meshes[s], queued[s].Length);
+    }
+
+    /// <summary>Draws everything queued, one call per shape, in the order it was queued within each shape.</summary>
+    public unsafe void Flush()
+    {
+        bool any = false;
+        for (int s = 0; s < ShapeCount; s++)
         {
-            var a = MathF.Tau * i / around;
-            var radial = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            for (int j = 0; j < sides; j++)
-            {
-                var b = MathF.Tau * j / sides;
-                var normal = radial * MathF.Cos(b) + Vector3.UnitY * MathF.Sin(b);
-                v[i * sides + j] = radial * ring + normal * tube;
-                n[i * sides + j] = normal;
-                c[i * sides + j] = new Color(255, 255, 255, 255);
-            }
+            var count = queuedCount[s];
+            if (count == 0) continue;
+            if (!any) { lit.BindInstanced(viewProjection, viewDir); any = true; }
+            fixed (Instance* data = queued[s]) Rlgl.UpdateVertexBuffer(instanceBuffers[s], data, count * Stride, 0);
+            var mesh = meshes[s];
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+            else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+            queuedCount[s] = 0;
+            DrawCalls++;
         }
-        int k = 0;
-        for (int i = 0; i < around; i++)
-        {
-            int i1 = (i + 1) % around;
-            for (int j = 0; j < sides; j++)
-            {
-                int j1 = (j + 1) % sides;
-                ushort p00 = (ushort)(i * sides + j), p01 = (ushort)(i * sides + j1), p10 = (ushort)(i1 * sides + j), p11 = (ushort)(i1 * sides + j1);
-                idx[k++] = p00; idx[k++] = p01; idx[k++] = p11;
-                idx[k++] = p00; idx[k++] = p11; idx[k++] = p10;
-            }
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        if (!any) return;
+        lit.BindSingle(viewDir);
+        bound = -1;
+    }
+
+    public void End()
+    {
+        Flush();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        bound = -1;
     }
 
     public void Dispose()
     {
+        foreach (var b in instanceBuffers) Rlgl.UnloadVertexBuffer(b);
         foreach (var m in meshes) Raylib.UnloadMesh(m);
     }
 }

@@ -14,7 +14,7 @@ catch (ArgumentException e)
 }
 
 RaylibLog.Install();
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
 {
@@ -32,7 +32,13 @@ var window = new GameWindow(options);
 try
 {
     var demo = options.Demo ? new DemoDirector() : null;
-    window.Run(new RecordingAudio(() => 0), demo == null ? null : () => demo.AfterFrame(window.World));
+    var stats = options.FrameStats ? new FrameStats() : null;
+    window.Run(new RecordingAudio(() => 0), demo == null && stats == null ? null : () =>
+    {
+        demo?.AfterFrame(window.World);
+        stats?.AfterFrame();
+    });
+    stats?.Report();
 }
 catch (InvalidDataException e)
 {

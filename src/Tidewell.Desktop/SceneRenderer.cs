@@ -44,16 +44,20 @@ public sealed class SceneRenderer : IDisposable
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
+        // The lawn is the background: clearing to its green is the cheapest ground there is.
+        var lawn = Field.FieldScenery.LawnColor;
+        Raylib.ClearBackground(new Color(lawn.R, lawn.G, lawn.B, (byte)255));
         Raylib.BeginMode3D(camera);
-        Rlgl.DisableBackfaceCulling();
-        Models.Begin(Vector3.Transform(t.Forward, Mirror));
+        Models.Begin(Vector3.Transform(t.Forward, Mirror), mirrored: true);
         var right = t.Right;
         var up = t.Up;
         var clock = world.Scene.Time.Time;
         var components = world.Scene.Components;
         for (int pass = 0; pass < 3; pass++)
         {
-            // See-through things neither hide what is behind them nor each other.
+            // Each pass's queued parts go out before the next begins; see-through things
+            // neither hide what is behind them nor each other.
+            if (pass > 0) Models.Flush();
             if (pass == 1) Rlgl.DisableDepthMask();
             for (int i = 0; i < components.Count; i++)
             {
@@ -70,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
                     effects.Draw(effect, right, up, Mirror);
             }
         }
+        Models.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         DrawWorldLabels();

@@ -28,6 +28,7 @@ public sealed class UiModelPainter
         if (!view.Locked) painter.Shadow(Vector3.Zero, model.ShadowRadius, 0.8f, Matrix4x4.Identity);
         var pose = ModelPose.Begin(model, view.Animation, view.StateTime, view.Clock, view.Cycles);
         painter.Draw(model, pose, true, world, Color32.White, 1f, view.Locked, PartPass.All);
+        painter.End();
         ModelStage.End();
     }
 }

@@ -97,8 +97,7 @@ public static class FieldPrefabs
     /// <summary>A glowing ring, diameter 1, round the creature's middle, with sparkles that circle it.</summary>
     public static readonly ModelDescription Ring = new("ring", new[]
     {
-        new ModelPart(PrimitiveShape.Torus, Vector3.Zero, new Vector3(1f, 0.45f, 1f), Color32.Hex(0xFFD84A)) { Emissive = true },
-        new ModelPart(PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.08f, 0.2f, 1.08f), Color32.Hex(0xFFF2B0, 110)) { Emissive = true },
+        new ModelPart(PrimitiveShape.Torus, Vector3.Zero, new Vector3(1f, 0.6f, 1f), Color32.Hex(0xFFD23F)) { Emissive = true },
         new ModelPart(PrimitiveShape.Sphere, new Vector3(0.4f, 0.02f, 0), new Vector3(0.07f), Color32.Hex(0xFFFFFF), PartRole.Sparkle) { Emissive = true },
         new ModelPart(PrimitiveShape.Sphere, new Vector3(-0.2f, 0.02f, 0.35f), new Vector3(0.06f), Color32.Hex(0xFFF3B0), PartRole.Sparkle) { Emissive = true },
         new ModelPart(PrimitiveShape.Sphere, new Vector3(-0.2f, 0.02f, -0.35f), new Vector3(0.06f), Color32.Hex(0xFFFFFF), PartRole.Sparkle) { Emissive = true },

@@ -11,19 +11,22 @@ public static class FieldScenery
     static ModelPart Part(PrimitiveShape shape, Vector3 at, Vector3 size, Color32 color, Vector3 turn = default)
         => new(shape, at, size, color) { Rotation = turn };
 
+    /// <summary>The lawn's own green: the host clears the screen with it, so the ground costs no drawing of its own.</summary>
+    public static readonly Color32 LawnColor = C(0x93CF63);
+
     /// <summary>
-    /// A meadow: a lighter lawn over the walking area that fades into a deeper green border,
-    /// a few soft patches of lighter and darker grass, a sandy path across the top and a pond.
+    /// A meadow over the lawn: a deeper green band along both sides of the walking area, a few
+    /// soft patches of lighter and darker grass, a sandy path across the top and a pond. All flat
+    /// patches, drawn in order, each over the one before.
     /// </summary>
     public static readonly ModelDescription Ground = new("ground", new[]
     {
-        Part(PrimitiveShape.Box, V(0, -0.5f, 0), V(400, 1, 400), C(0x79B850)),
-        Part(PrimitiveShape.SoftDisc, V(0, 0.004f, -2), V(44, 1, 122), C(0x92CE62)),
-        Part(PrimitiveShape.SoftDisc, V(-3, 0.006f, 8), V(22, 1, 64), C(0x9DD66C)),
-        Part(PrimitiveShape.SoftDisc, V(6, 0.008f, -18), V(14, 1, 26), C(0xA6DB78)),
-        Part(PrimitiveShape.SoftDisc, V(-7, 0.008f, 22), V(12, 1, 22), C(0x88C65A)),
-        Part(PrimitiveShape.SoftDisc, V(4, 0.01f, 12), V(9, 1, 15), C(0xA9DE7B)),
-        Part(PrimitiveShape.SoftDisc, V(-5, 0.01f, -28), V(11, 1, 18), C(0x8BC95C)),
+        Part(PrimitiveShape.SoftDisc, V(-16.5f, 0.004f, 0), V(14, 1, 150), C(0x78B64E)),
+        Part(PrimitiveShape.SoftDisc, V(16.5f, 0.004f, 0), V(14, 1, 150), C(0x78B64E)),
+        Part(PrimitiveShape.SoftDisc, V(5, 0.006f, -16), V(12, 1, 22), C(0xA3DA74)),
+        Part(PrimitiveShape.SoftDisc, V(-6, 0.006f, 14), V(10, 1, 20), C(0x85C358)),
+        Part(PrimitiveShape.SoftDisc, V(3.5f, 0.008f, 16), V(8, 1, 13), C(0xA6DC78)),
+        Part(PrimitiveShape.SoftDisc, V(-4, 0.008f, -30), V(10, 1, 16), C(0x88C65A)),
         // The path across the top of the field.
         Part(PrimitiveShape.Disc, V(-11, 0.014f, 40.5f), V(7, 1, 4.2f), C(0xE9D6A6)),
         Part(PrimitiveShape.Disc, V(-5.5f, 0.014f, 39), V(7.5f, 1, 4.4f), C(0xE9D6A6)),
