@@ -94,12 +94,25 @@ public static class FieldPrefabs
         }) { ShadowRadius = 0 };
     }
 
-    /// <summary>A glowing ring, diameter 1, round the creature's middle, with sparkles that circle it.</summary>
-    public static readonly ModelDescription Ring = new("ring", new[]
+    /// <summary>
+    /// A glowing ring, diameter 1, round the creature's middle: a circle of golden beads with
+    /// three bright sparkles among them, turned slowly by its spinner so the sparkles circle.
+    /// </summary>
+    public static readonly ModelDescription Ring = BuildRing();
+
+    static ModelDescription BuildRing()
     {
-        new ModelPart(PrimitiveShape.Torus, Vector3.Zero, new Vector3(1f, 0.6f, 1f), Color32.Hex(0xFFD23F)) { Emissive = true },
-        new ModelPart(PrimitiveShape.Sphere, new Vector3(0.4f, 0.02f, 0), new Vector3(0.07f), Color32.Hex(0xFFFFFF), PartRole.Sparkle) { Emissive = true },
-        new ModelPart(PrimitiveShape.Sphere, new Vector3(-0.2f, 0.02f, 0.35f), new Vector3(0.06f), Color32.Hex(0xFFF3B0), PartRole.Sparkle) { Emissive = true },
-        new ModelPart(PrimitiveShape.Sphere, new Vector3(-0.2f, 0.02f, -0.35f), new Vector3(0.06f), Color32.Hex(0xFFFFFF), PartRole.Sparkle) { Emissive = true },
-    }) { ShadowRadius = 0 };
+        const int beads = 14;
+        var parts = new List<ModelPart>();
+        for (int i = 0; i < beads; i++)
+        {
+            var a = MathF.Tau * i / beads;
+            var at = new Vector3(MathF.Cos(a) * 0.46f, 0f, MathF.Sin(a) * 0.46f);
+            var sparkle = i % 5 == 0;
+            parts.Add(new ModelPart(PrimitiveShape.Sphere, at, new Vector3(sparkle ? 0.09f : 0.06f),
+                sparkle ? Color32.Hex(0xFFFFFF) : i % 2 == 0 ? Color32.Hex(0xFFD23F) : Color32.Hex(0xFFE98A),
+                sparkle ? PartRole.Sparkle : PartRole.Static) { Emissive = true });
+        }
+        return new ModelDescription("ring", parts.ToArray()) { ShadowRadius = 0 };
+    }
 }
