@@ -107,7 +107,7 @@ public sealed class GalleryView
         var stage = new RectF(cell.X, cell.Y, cell.Width, cell.Height - Caption);
         // Every creature at its true size on the field, except that the smallest are shown a little larger.
         var height = entry.BoxSize.Y * entry.Scale;
-        var half = MathF.Max(2.0f, MathF.Max(height * 0.62f, entry.BoxSize.Z * entry.Scale * 0.42f));
+        var half = MathF.Max(1.55f, MathF.Max(height * 0.58f, entry.BoxSize.Z * entry.Scale * 0.4f));
         var viewDir = ModelStage.Begin(stage, new Vector3(0f, MathF.Max(half * 0.7f, height * 0.5f), 0f), 32f, 20f, half);
         models.Begin(viewDir);
         var lawn = Matrix4x4.CreateScale(entry.BoxSize.Z * entry.Scale * 1.5f + 1f, 1f, entry.BoxSize.Z * entry.Scale * 1.1f + 1f);

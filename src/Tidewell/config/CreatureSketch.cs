@@ -20,6 +20,8 @@ public sealed class CreatureSketch
     readonly Color32 main;
     Vector3 headPivot, tailPivot, wingRoot;
     float flapRate = 6f;
+    /// <summary>The highest a flyer's lowest part hovers off the ground, in model units.</summary>
+    const float MaxHover = 0.8f;
 
     public CreatureSketch(string name, BodyPlan plan, Color32 main)
     {
@@ -98,7 +100,8 @@ public sealed class CreatureSketch
     {
         var (min, max) = Bounds(parts);
         var gait = plan switch { BodyPlan.Hopper => Gait.Hop, BodyPlan.Creeper => Gait.Creep, BodyPlan.Flyer => Gait.Hover, _ => Gait.Walk };
-        var lift = gait == Gait.Hover ? MathF.Max(0f, -min.Y) : -min.Y;
+        // Flyers keep to a low hover, so they stay in view and near the others.
+        var lift = gait == Gait.Hover ? MathF.Min(MaxHover, MathF.Max(0f, min.Y)) - min.Y : -min.Y;
         var shift = new Vector3(-(min.X + max.X) * 0.5f, lift, -(min.Z + max.Z) * 0.5f);
         var placed = new ModelPart[parts.Count];
         float legLength = 0f;

@@ -58,7 +58,7 @@ public static class FieldPrefabs
         new ModelPart(PrimitiveShape.Sphere, new Vector3(0, 0.9f, 0), new Vector3(1.35f, 1.75f, 1.35f), Color32.Hex(0xFFF4DC)),
         new ModelPart(PrimitiveShape.Sphere, new Vector3(-0.42f, 0.7f, -0.42f), new Vector3(0.45f, 0.45f, 0.2f), Color32.Hex(0x8EE06B)) { Rotation = new Vector3(0, 45, 0) },
         new ModelPart(PrimitiveShape.Sphere, new Vector3(0.3f, 1.3f, -0.45f), new Vector3(0.36f, 0.36f, 0.16f), Color32.Hex(0xFF9DB8)) { Rotation = new Vector3(-20, -30, 0) },
-        new ModelPart(PrimitiveShape.Sphere, new Vector3(0.5f, 0.55f, -0.3f), new Vector3(0.3f, 0.3f, 0.14f), Color32.Hex(0x7EC8FF)) { Rotation = new Vector3(0, -60, 0) },
+        new ModelPart(PrimitiveShape.Sphere, new Vector3(0.58f, 0.75f, 0.15f), new Vector3(0.3f, 0.3f, 0.14f), Color32.Hex(0x7EC8FF)) { Rotation = new Vector3(0, -100, 0) },
         new ModelPart(PrimitiveShape.Sphere, new Vector3(-0.15f, 1.5f, 0.45f), new Vector3(0.3f, 0.3f, 0.14f), Color32.Hex(0xFFD84A)) { Rotation = new Vector3(-20, 20, 0) },
     }) { ShadowRadius = 0.8f };
 
