@@ -32,23 +32,33 @@ void main()
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
+    // Each instance brings its model matrix as four rows (three axes and the offset, in
+    // System.Numerics order) and its normal matrix as three, worked out once per part on the CPU:
+    // a software renderer shades vertices on one thread, so every instruction here counts.
     const string InstancedVertex = @"#version 330
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 2) in vec3 vertexNormal;
 layout(location = 3) in vec4 vertexColor;
-layout(location = 8) in mat4 instanceModel;
-layout(location = 12) in vec4 instanceColor;
-layout(location = 13) in vec2 instanceParams;
+layout(location = 6) in vec3 axisX;
+layout(location = 7) in vec3 axisY;
+layout(location = 8) in vec3 axisZ;
+layout(location = 9) in vec3 offset;
+layout(location = 10) in vec3 normalX;
+layout(location = 11) in vec3 normalY;
+layout(location = 12) in vec3 normalZ;
+layout(location = 13) in vec4 instanceColor;
+layout(location = 14) in vec2 instanceParams;
 uniform mat4 viewProjection;
 out vec3 fragNormal;
 out vec4 fragColor;
 out vec2 fragParams;
 void main()
 {
-    fragNormal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+    vec3 world = vertexPosition.x * axisX + vertexPosition.y * axisY + vertexPosition.z * axisZ + offset;
+    fragNormal = normalize(vertexNormal.x * normalX + vertexNormal.y * normalY + vertexNormal.z * normalZ);
     fragColor = vertexColor * instanceColor;
     fragParams = instanceParams;
-    gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+    gl_Position = viewProjection * vec4(world, 1.0);
 }";
 
     const string Fragment = @"#version 330

@@ -16,12 +16,14 @@ public sealed class Primitives : IDisposable
 {
     const int ShapeCount = 7;
     const int GlFloat = 0x1406;
-    const int FirstInstanceAttribute = 8;
+    const int FirstInstanceAttribute = 6;
 
+    /// <summary>What the instanced program reads per part (see its vertex shader).</summary>
     [StructLayout(LayoutKind.Sequential)]
     struct Instance
     {
-        public Matrix4x4 Model;
+        public Vector3 AxisX, AxisY, AxisZ, Offset;
+        public Vector3 NormalX, NormalY, NormalZ;
         public Vector4 Color;
         public Vector2 Params;
     }
@@ -68,12 +70,14 @@ public sealed class Primitives : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         var buffer = Rlgl.LoadVertexBuffer(null, capacity * Stride, true);
         Rlgl.EnableVertexBuffer(buffer);
-        for (uint i = 0; i < 6; i++)
+        int offset = 0;
+        for (uint i = 0; i < 9; i++)
         {
-            var size = i < 5 ? 4 : 2;
-            Rlgl.SetVertexAttribute(FirstInstanceAttribute + i, size, GlFloat, false, Stride, (int)(i * 16));
+            var size = i < 7 ? 3 : i == 7 ? 4 : 2;
+            Rlgl.SetVertexAttribute(FirstInstanceAttribute + i, size, GlFloat, false, Stride, offset);
             Rlgl.EnableVertexAttribute(FirstInstanceAttribute + i);
             Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
+            offset += size * 4;
         }
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
@@ -118,7 +122,16 @@ public sealed class Primitives : IDisposable
         var s = (int)shape;
         if (queuedCount[s] == queued[s].Length) Grow(s);
         ref var slot = ref queued[s][queuedCount[s]++];
-        slot.Model = centring[s] * world;
+        var m = centring[s] * world;
+        slot.AxisX = new Vector3(m.M11, m.M12, m.M13);
+        slot.AxisY = new Vector3(m.M21, m.M22, m.M23);
+        slot.AxisZ = new Vector3(m.M31, m.M32, m.M33);
+        slot.Offset = new Vector3(m.M41, m.M42, m.M43);
+        // Normals turn by the inverse transpose, so a squashed sphere still shades round.
+        Matrix4x4.Invert(m, out var inv);
+        slot.NormalX = new Vector3(inv.M11, inv.M21, inv.M31);
+        slot.NormalY = new Vector3(inv.M12, inv.M22, inv.M32);
+        slot.NormalZ = new Vector3(inv.M13, inv.M23, inv.M33);
         slot.Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
         slot.Params = new Vector2(glow, unlit ? 1f : 0f);
     }
