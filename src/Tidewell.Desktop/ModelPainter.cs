@@ -18,6 +18,7 @@ public sealed class ModelPainter : IDisposable
 {
     static readonly Color Silhouette = new(46, 52, 76, 255);
     const float GlowAmount = 0.45f;
+    static readonly Matrix4x4 CatchLight = Matrix4x4.CreateScale(0.36f) * Matrix4x4.CreateTranslation(-0.14f, 0.2f, 0.3f);
     readonly LitShader lit;
     readonly Primitives shapes;
 
@@ -57,6 +58,9 @@ public sealed class ModelPainter : IDisposable
             if ((pass == PartPass.Opaque && seeThrough) || (pass == PartPass.Translucent && !seeThrough)) continue;
             var local = posed ? ModelPose.PartMatrix(pose, part) : rest[p];
             Shape(part.Shape, local * world, color, part.Emissive && !locked ? GlowAmount : 0f, part.Shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc);
+            // Dark eyes catch the light: a tiny bright dot up on their front, that blinks with them.
+            if (part.Role == PartRole.Eye && !locked && !seeThrough && part.Color.R + part.Color.G + part.Color.B < 240)
+                shapes.Queue(PrimitiveShape.Sphere, CatchLight * local * world, new Color((byte)255, (byte)255, (byte)255, (byte)255), 0.6f, false);
         }
     }
 
