@@ -10,6 +10,8 @@ public sealed class GameWindow
 {
     readonly HostOptions options;
     public int ExitCode { get; private set; }
+    /// <summary>The running game, once built.</summary>
+    public GameWorld World { get; private set; }
 
     public GameWindow(HostOptions options) => this.options = options;
 
@@ -45,6 +47,7 @@ public sealed class GameWindow
 
     void RunLoop(GameWorld world, Action afterFrame)
     {
+        World = world;
         world.Scene.App.UrlHandler = UrlOpener.Open;
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);

@@ -10,9 +10,18 @@ public sealed class HostOptions
     public int Frames;
     public int Width = 540, Height = 960;
     public int? Seed;
+    /// <summary>Shows every creature side by side instead of the game; the behaviour to act out, or -1 to take turns.</summary>
+    public bool Gallery;
+    public int GalleryAnimation = -1;
+    /// <summary>Pairs some creatures through the automatic merge after start-up, for pictures of the field in motion.</summary>
+    public bool Demo;
+    /// <summary>Prints how long frames took when the game quits.</summary>
+    public bool FrameStats;
+    /// <summary>Smooths edges with 4x multisampling (it costs a lot on a software renderer).</summary>
+    public bool Msaa;
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -35,6 +44,11 @@ public sealed class HostOptions
                 case "--screenshot": o.ScreenshotFile = Next(); break;
                 case "--frames": o.Frames = NextInt(1); break;
                 case "--seed": o.Seed = NextInt(int.MinValue); break;
+                case "--gallery": o.Gallery = true; break;
+                case "--gallery-anim": o.Gallery = true; o.GalleryAnimation = Math.Min(5, NextInt(0)); break;
+                case "--demo": o.Demo = true; break;
+                case "--frame-stats": o.FrameStats = true; break;
+                case "--msaa": o.Msaa = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 100 || o.Height < 100)

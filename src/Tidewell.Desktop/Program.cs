@@ -15,7 +15,7 @@ catch (ArgumentException e)
 
 TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
 RaylibLog.Install();
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
 {
@@ -23,9 +23,23 @@ if (!Raylib.IsWindowReady())
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+if (options.Gallery)
+{
+    new GalleryView(options).Run();
+    Raylib.CloseWindow();
+    return 0;
+}
 var window = new GameWindow(options);
 var audio = RaylibAudio.Create(Console.Error);
-window.Run(audio, () => (audio as RaylibAudio)?.Update());
+var demo = options.Demo ? new DemoDirector() : null;
+var stats = options.FrameStats ? new FrameStats() : null;
+window.Run(audio, () =>
+{
+    (audio as RaylibAudio)?.Update();
+    demo?.AfterFrame(window.World);
+    stats?.AfterFrame();
+});
+stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return window.ExitCode;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewell.Platform;
 using Color = Raylib_cs.Color;
@@ -6,7 +7,7 @@ using Color = Raylib_cs.Color;
 namespace Tidewell.Desktop;
 
 /// <summary>
-/// Draws the 3D field: every model with our lighting, soft round shadows, particle effects and
+/// Draws the 3D field: every model posed and lit, soft round shadows, particle effects and
 /// labels in the scene. The game's camera keeps +x to the right of the screen; raylib's keeps it
 /// on the left, so the world is drawn mirrored in x, which shows it exactly as the game's own
 /// camera maths (and so the taps) see it.
@@ -14,23 +15,25 @@ namespace Tidewell.Desktop;
 public sealed class SceneRenderer : IDisposable
 {
     static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    /// <summary>The display layer that shows a model in its dark "not found yet" look.</summary>
+    public const int LockedLayer = 9;
     readonly GameWorld world;
-    readonly LitShader lit;
-    readonly Primitives primitives;
     readonly TextPainter text;
-    public int DrawCalls { get; private set; }
+    readonly EffectPainter effects;
+    public ModelPainter Models { get; }
+    public int DrawCalls => Models.DrawCalls;
 
     public SceneRenderer(GameWorld world, TextPainter text)
     {
         this.world = world;
         this.text = text;
-        lit = new LitShader();
-        primitives = new Primitives(lit.Shader);
+        Models = new ModelPainter();
+        effects = new EffectPainter(Models);
     }
 
     public void Draw()
     {
-        DrawCalls = 0;
+        Models.DrawCalls = 0;
         var cam = world.Camera;
         var t = cam.transform;
         var camera = new Camera3D
@@ -41,112 +44,71 @@ public sealed class SceneRenderer : IDisposable
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
+        // The lawn is the background: clearing to its green is the cheapest ground there is.
+        var lawn = Field.FieldScenery.LawnColor;
+        Raylib.ClearBackground(new Color(lawn.R, lawn.G, lawn.B, (byte)255));
         Raylib.BeginMode3D(camera);
-        Rlgl.DisableBackfaceCulling();
+        Models.Begin(Vector3.Transform(t.Forward, Mirror), mirrored: true);
+        var right = t.Right;
+        var up = t.Up;
+        var clock = world.Scene.Time.Time;
         var components = world.Scene.Components;
         for (int pass = 0; pass < 3; pass++)
         {
+            // Each pass's queued parts go out before the next begins; see-through things
+            // neither hide what is behind them nor each other.
+            if (pass > 0) Models.Flush();
             if (pass == 1) Rlgl.DisableDepthMask();
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (!c.gameObject.ActiveInHierarchy) continue;
                 if (c is ModelView view)
                 {
-                    if (pass == 0 && view.Opacity >= 1f && view.Tint.A == 255 && !IsTranslucent(view.Model)) DrawModel(view);
+                    if (view.Model == null || !view.gameObject.ActiveInHierarchy) continue;
+                    var whole = view.Opacity < 1f || view.Tint.A < 255;
+                    if (pass == 0 && !whole) DrawView(view, PartPass.Opaque, clock);
                     else if (pass == 1 && view.CastsShadow) DrawShadow(view);
-                    else if (pass == 2 && (view.Opacity < 1f || view.Tint.A < 255 || IsTranslucent(view.Model))) DrawModel(view);
+                    else if (pass == 2) DrawView(view, whole ? PartPass.All : PartPass.Translucent, clock);
                 }
-                else if (pass == 2 && c is ParticleEffect effect && effect.isPlaying) DrawEffect(effect);
+                else if (pass == 2 && c is ParticleEffect effect && effect.isPlaying && effect.gameObject.ActiveInHierarchy)
+                    effects.Draw(effect, right, up, Mirror);
             }
         }
+        Models.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         DrawWorldLabels();
     }
 
-    static bool IsTranslucent(ModelDescription model) => model.Parts.Length > 0 && model.Parts[0].Color.A < 255;
-
-    void DrawModel(ModelView view)
+    void DrawView(ModelView view, PartPass pass, float clock)
     {
         var go = view.gameObject;
-        var world = go.Transform.WorldMatrix * Mirror;
+        var transform = go.Transform;
+        var worldMatrix = transform.WorldMatrix * Mirror;
         var animator = go.GetComponent<Animator>();
-        int animation = animator?.Animation ?? 0;
-        float stateTime = animator?.StateTime ?? 0f, clock = animator?.Clock ?? 0f;
-        var parts = view.Model.Parts;
-        for (int p = 0; p < parts.Length; p++)
+        var locked = go.DisplayLayer == LockedLayer;
+        var model = view.Model;
+        if (animator != null)
         {
-            var part = parts[p];
-            var local = animator != null ? ModelPose.PartMatrix(part, animation, stateTime, clock) : StaticMatrix(part);
-            var color = Tinted(part.Color, view.Tint, view.Opacity);
-            if (part.Emissive) lit.SetGlow(0.35f);
-            primitives.Draw(part.Shape, local * world, color);
-            if (part.Emissive) lit.SetGlow(0f);
-            DrawCalls++;
+            var scale = MathF.Max(0.01f, transform.LocalScale.X);
+            var seed = (RuntimeHelpers.GetHashCode(go) & 1023) / 1024f;
+            var pose = ModelPose.Begin(model, animator.Animation, animator.StateTime, animator.Clock, animator.Cycles,
+                transform.Position.Y / scale, seed);
+            Models.Draw(model, pose, true, worldMatrix, view.Tint, view.Opacity, locked, pass);
         }
+        else if (model.HasLivelyParts)
+            Models.Draw(model, ModelPose.Still(clock), true, worldMatrix, view.Tint, view.Opacity, locked, pass);
+        else
+            Models.Draw(model, default, false, worldMatrix, view.Tint, view.Opacity, locked, pass);
     }
-
-    static Matrix4x4 StaticMatrix(ModelPart part)
-        => Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(Angles.Euler(part.Rotation.X, part.Rotation.Y, part.Rotation.Z))
-           * Matrix4x4.CreateTranslation(part.Position);
-
-    static Color Tinted(Color32 c, Color32 tint, float opacity)
-        => new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255),
-               (byte)(c.A * tint.A / 255 * Math.Clamp(opacity, 0f, 1f)));
 
     void DrawShadow(ModelView view)
     {
-        var go = view.gameObject;
-        var p = go.Transform.Position;
-        var scale = go.Transform.LocalScale.X;
-        var r = view.Model.ShadowRadius * scale;
-        if (r <= 0f) return;
+        var transform = view.gameObject.Transform;
+        var p = transform.Position;
         // Fainter and smaller as the creature rises off the ground.
         var lift = Math.Clamp(1f - p.Y / 8f, 0.25f, 1f);
-        for (int ring = 0; ring < 3; ring++)
-        {
-            var rr = r * (1.25f - ring * 0.2f) * (0.7f + 0.3f * lift);
-            var m = Matrix4x4.CreateScale(rr * 2f, 0.01f, rr * 2f) * Matrix4x4.CreateTranslation(p.X, 0.02f + ring * 0.005f, p.Z) * Mirror;
-            primitives.Draw(PrimitiveShape.Cylinder, m, new Color((byte)20, (byte)40, (byte)20, (byte)(30 * lift)));
-            DrawCalls++;
-        }
-    }
-
-    void DrawEffect(ParticleEffect effect)
-    {
-        var origin = effect.transform.Position;
-        var age = effect.Age / effect.Duration;
-        int count = effect.Kind == EffectKind.Appear ? 14 : 10;
-        for (int i = 0; i < count; i++)
-        {
-            var angle = Hash01(effect.Seed, i, 0) * MathF.Tau;
-            var up = 0.5f + Hash01(effect.Seed, i, 1);
-            var speed = 2f + Hash01(effect.Seed, i, 2) * 3f;
-            var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            var pos = origin + dir * speed * age * 1.6f + new Vector3(0f, (up * 4f * age - 3f * age * age), 0f);
-            var size = (1f - age) * (0.35f + 0.25f * Hash01(effect.Seed, i, 3));
-            var color = effect.Kind switch
-            {
-                EffectKind.Appear => new Color((byte)255, (byte)(200 + i * 3), (byte)90, (byte)(230 * (1 - age))),
-                EffectKind.Jump0 => new Color((byte)255, (byte)255, (byte)255, (byte)(200 * (1 - age))),
-                EffectKind.Jump1 => new Color((byte)160, (byte)220, (byte)255, (byte)(200 * (1 - age))),
-                _ => new Color((byte)255, (byte)170, (byte)210, (byte)(200 * (1 - age))),
-            };
-            primitives.Draw(PrimitiveShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(pos) * Mirror, color);
-            DrawCalls++;
-        }
-    }
-
-    /// <summary>A repeatable number in [0, 1) for particle i of an effect, without allocating a generator.</summary>
-    static float Hash01(int seed, int i, int k)
-    {
-        unchecked
-        {
-            uint h = (uint)seed * 747796405u + (uint)i * 2891336453u + (uint)k * 1181783497u;
-            h ^= h >> 16; h *= 0x7feb352du; h ^= h >> 15; h *= 0x846ca68bu; h ^= h >> 16;
-            return (h & 0xFFFFFF) / 16777216f;
-        }
+        Models.Shadow(p, view.Model.ShadowRadius * transform.LocalScale.X * (0.7f + 0.3f * lift), lift * view.Opacity, Mirror);
     }
 
     void DrawWorldLabels()
@@ -166,9 +128,5 @@ public sealed class SceneRenderer : IDisposable
 
     static Color ToColor(Color32 c, byte alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha / 255));
 
-    public void Dispose()
-    {
-        primitives.Dispose();
-        lit.Dispose();
-    }
+    public void Dispose() => Models.Dispose();
 }

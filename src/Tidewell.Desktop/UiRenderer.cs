@@ -1,16 +1,23 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewell.Menus;
 using Tidewell.Platform;
 using Color = Raylib_cs.Color;
 
 namespace Tidewell.Desktop;
 
-/// <summary>Draws the screen UI in hierarchy order: panels, bars, icons, labels; pressed and disabled buttons.</summary>
+/// <summary>
+/// Draws the screen UI in hierarchy order: rounded panels with a soft shadow and a light rim,
+/// chunky round buttons on a darker base, bars in dark tracks with a shine, icons, labels and
+/// creature models. A pressed button sinks onto its base and darkens with everything on it; a
+/// disabled one goes grey.
+/// </summary>
 public sealed class UiRenderer : IUIVisitor
 {
     readonly GameWorld world;
     readonly TextPainter text;
-    readonly IconPainter icons;
+    readonly IconPainter icons = new();
+    readonly UiModelPainter models = new();
     RectF currentClip;
     bool clipping;
 
@@ -18,7 +25,6 @@ public sealed class UiRenderer : IUIVisitor
     {
         this.world = world;
         this.text = text;
-        icons = new IconPainter(text);
     }
 
     public void Draw()
@@ -41,77 +47,131 @@ public sealed class UiRenderer : IUIVisitor
         }
         var go = rect.gameObject;
         var scale = canvas.Scale;
-        var button = go.GetComponent<UIButton>();
-        float shade = button == null ? 1f : !button.Interactable ? 0.55f : button.Pressed ? 0.82f : 1f;
+        // A button's state shows on it and on everything drawn on it.
+        var button = ButtonOf(rect, out var own);
+        bool disabled = button != null && !button.Interactable;
+        bool pressed = button != null && button.Pressed && !disabled;
+        float shade = disabled ? UiStyle.DisabledShade : pressed ? UiStyle.PressedShade : 1f;
+        if (pressed && !own) r = new RectF(r.X, r.Y + 4f * scale, r.Width, r.Height);
         var image = go.GetComponent<UIImage>();
-        if (image != null) DrawImage(image, r, scale, shade, button != null && button.Pressed);
+        if (image != null) DrawImage(image, r, scale, shade, disabled, own && pressed);
+        var model = go.GetComponent<UIModel>();
+        if (model != null) models.Draw(model, r);
         var label = go.GetComponent<UILabel>();
-        if (label != null) DrawLabel(label, r, scale);
+        if (label != null) DrawLabel(label, r, scale, disabled);
     }
 
-    static Color C(Color32 c, float shade = 1f) => new((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), c.A);
-
-    void DrawImage(UIImage image, RectF r, float scale, float shade, bool pressed)
+    /// <summary>The button this element is, or sits on (the nearest up the hierarchy).</summary>
+    static UIButton ButtonOf(UIRect rect, out bool own)
     {
-        var color = C(image.Color, shade);
-        if (pressed) r = new RectF(r.X + r.Width * 0.03f, r.Y + r.Height * 0.03f, r.Width * 0.94f, r.Height * 0.94f);
+        own = false;
+        for (var t = rect.transform; t != null; t = t.Parent)
+        {
+            var b = t.GameObject.GetComponent<UIButton>();
+            if (b == null) continue;
+            own = t == rect.transform;
+            return b;
+        }
+        return null;
+    }
+
+    static Color Shaded(Color32 c, float shade, bool grey)
+    {
+        float r = c.R, g = c.G, b = c.B;
+        if (grey)
+        {
+            var l = 0.3f * r + 0.59f * g + 0.11f * b;
+            r += (l - r) * UiStyle.DisabledGrey; g += (l - g) * UiStyle.DisabledGrey; b += (l - b) * UiStyle.DisabledGrey;
+        }
+        return new Color((byte)Math.Min(255f, r * shade), (byte)Math.Min(255f, g * shade), (byte)Math.Min(255f, b * shade), c.A);
+    }
+
+    void DrawImage(UIImage image, RectF r, float scale, float shade, bool disabled, bool pressedButton)
+    {
+        var color = Shaded(image.Color, shade, disabled);
         switch (image.Sprite)
         {
             case "panel":
-            case "bar":
                 DrawPanel(image, r, scale, color);
                 break;
+            case "bar":
+                DrawBar(image, r, scale, color);
+                break;
             case "round":
-                DrawRound(image, r, color);
+                DrawRound(image, r, scale, color, pressedButton);
                 break;
             default:
-                icons.Draw(image.Sprite, r, color);
+                icons.Draw(image.Sprite, r, color, shade, disabled);
                 break;
         }
     }
 
+    static float Roundness(float corner, Rectangle rr) => Math.Clamp(corner * 2f / MathF.Max(1f, MathF.Min(rr.Width, rr.Height)), 0f, 1f);
+
     static void DrawPanel(UIImage image, RectF r, float scale, Color color)
     {
+        var rr = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var roundness = Roundness(image.Corner * scale, rr);
+        // A soft drop shadow, the panel, and a light rim round its top.
+        Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)(color.A / 4)));
+        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        var rim = UiStyle.PanelRim;
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
+            roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)(rim.A * color.A / 255)));
+    }
+
+    static void DrawBar(UIImage image, RectF r, float scale, Color color)
+    {
         var fill = image.Fill == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.Fill == FillMethod.Radial)
+        {
+            if (fill > 0f) Raylib.DrawCircleSector(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, -90f, -90f + 360f * fill, 36, color);
+            return;
+        }
         if (fill <= 0f) return;
         var rr = image.Fill == FillMethod.Vertical
             ? new Rectangle(r.X, r.Y + r.Height * (1 - fill), r.Width, r.Height * fill)
             : new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
-        var corner = image.Corner * scale;
-        var roundness = Math.Clamp(corner * 2f / MathF.Max(1f, MathF.Min(rr.Width, rr.Height)), 0f, 1f);
-        if (image.Sprite == "panel" && image.Fill == FillMethod.None)
-        {
-            // A soft drop shadow under panels.
-            var shadow = new Rectangle(rr.X, rr.Y + 3f * scale, rr.Width, rr.Height);
-            Raylib.DrawRectangleRounded(shadow, roundness, 8, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A / 4)));
-        }
+        var roundness = Roundness(image.Corner * scale, rr);
         Raylib.DrawRectangleRounded(rr, roundness, 8, color);
+        if (image.Fill != FillMethod.None && rr.Height > 4f && rr.Width > rr.Height)
+        {
+            // A shine along the top of a filled bar.
+            var shine = new Rectangle(rr.X + rr.Height * 0.3f, rr.Y + rr.Height * 0.18f, rr.Width - rr.Height * 0.6f, rr.Height * 0.28f);
+            Raylib.DrawRectangleRounded(shine, 1f, 6, new Color((byte)255, (byte)255, (byte)255, (byte)(90 * color.A / 255)));
+        }
     }
 
-    static void DrawRound(UIImage image, RectF r, Color color)
+    static void DrawRound(UIImage image, RectF r, float scale, Color color, bool pressed)
     {
         var center = r.Center;
         var radius = MathF.Min(r.Width, r.Height) * 0.5f;
         if (image.Fill == FillMethod.Radial)
         {
             var fill = Math.Clamp(image.FillAmount, 0f, 1f);
-            if (fill > 0f) Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, 36, color);
+            if (fill > 0f) Raylib.DrawRing(center, radius * 0.84f, radius, -90f, -90f + 360f * fill, 40, color);
             return;
         }
-        Raylib.DrawCircleV(center + new Vector2(0, radius * 0.06f), radius, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A / 4)));
-        Raylib.DrawCircleV(center, radius, color);
-        Raylib.DrawCircleV(center - new Vector2(0, radius * 0.12f), radius * 0.82f, Brighter(color));
+        // A darker base under the face; a press pushes the face down onto it.
+        var depth = radius * 0.09f;
+        var faceCentre = center + new Vector2(0, pressed ? depth * 0.7f : -depth * 0.3f);
+        var baseColor = new Color((byte)(color.R * UiStyle.ButtonBaseShade), (byte)(color.G * UiStyle.ButtonBaseShade), (byte)(color.B * UiStyle.ButtonBaseShade), color.A);
+        Raylib.DrawCircleV(center + new Vector2(0, depth * 1.6f), radius, new Color((byte)10, (byte)20, (byte)30, (byte)(color.A / 4)));
+        Raylib.DrawCircleV(center + new Vector2(0, depth * 0.7f), radius, baseColor);
+        Raylib.DrawCircleV(faceCentre, radius * 0.97f, color);
+        Raylib.DrawCircleV(faceCentre - new Vector2(0, radius * 0.1f), radius * 0.82f, Brighter(color, 18));
+        Raylib.DrawRing(faceCentre, radius * 0.9f, radius * 0.97f, 200f, 340f, 24, new Color((byte)255, (byte)255, (byte)255, (byte)(70 * color.A / 255)));
     }
 
-    static Color Brighter(Color c) => new((byte)Math.Min(255, c.R + 22), (byte)Math.Min(255, c.G + 22), (byte)Math.Min(255, c.B + 22), c.A);
+    static Color Brighter(Color c, int by) => new((byte)Math.Min(255, c.R + by), (byte)Math.Min(255, c.G + by), (byte)Math.Min(255, c.B + by), c.A);
 
-    void DrawLabel(UILabel label, RectF r, float scale)
+    void DrawLabel(UILabel label, RectF r, float scale, bool disabled)
     {
         var s = label.Text;
         if (s.Length == 0) return;
         var size = label.FontSize * scale;
-        var color = C(label.Color);
-        var outline = C(label.Outline);
+        var color = Shaded(label.Color, disabled ? 0.85f : 1f, disabled);
+        var outline = Shaded(label.Outline, 1f, false);
         if (!label.Wrap && s.IndexOf('\n') < 0)
         {
             var m = text.Measure(s, size);

@@ -44,8 +44,8 @@ public sealed class FieldHud
 
     void BuildCoins(UIRect root)
     {
-        var panel = Rect(root, "CoinView", V(0, 0), V(0, 0), V(12, 12), V(330, 58));
-        Image(panel, UiStyle.SpritePanel, UiStyle.Panel).Corner = 29;
+        var panel = Rect(root, "CoinView", V(0, 0), V(0, 0), V(UiStyle.HudMargin, UiStyle.HudMargin), V(330, UiStyle.HudPanelHeight));
+        Image(panel, UiStyle.SpritePanel, UiStyle.Panel).Corner = UiStyle.CornerPanel;
         CoinView = panel.gameObject;
         string[] icons = { UiStyle.IconCoin, UiStyle.IconGem, UiStyle.IconDiamond };
         for (int i = 0; i < 3; i++)
@@ -60,7 +60,7 @@ public sealed class FieldHud
         panel.gameObject.AddComponent<CoinStrip>().Bind(CoinLabels, CoinIcons);
 
         var badge = Rect(root, "FishCoinDouble_Img", V(0, 0), V(0, 0), V(12, 76), V(120, 40));
-        Image(badge, UiStyle.SpritePanel, UiStyle.Accent).Corner = 20;
+        Image(badge, UiStyle.SpritePanel, UiStyle.Accent).Corner = UiStyle.CornerBadge;
         Label(Rect(badge, "x2"), "x2", UiStyle.BodyText, UiStyle.Text).Outline = UiStyle.TextOutline;
         FishCoinDoubleProgress = Bar(Rect(badge, "FishCoinDoubleProgress", V(0, 1), V(0, 1), V(10, -4), V(100, 6)), UiStyle.Coin);
         FishCoinDouble_Img = badge.gameObject;
@@ -78,8 +78,8 @@ public sealed class FieldHud
 
     void BuildCount(UIRect root)
     {
-        var panel = Rect(root, "FishCount", V(1, 0), V(1, 0), V(-12, 12), V(176, 58));
-        Image(panel, UiStyle.SpritePanel, UiStyle.Panel).Corner = 29;
+        var panel = Rect(root, "FishCount", V(1, 0), V(1, 0), V(-UiStyle.HudMargin, UiStyle.HudMargin), V(176, UiStyle.HudPanelHeight));
+        Image(panel, UiStyle.SpritePanel, UiStyle.Panel).Corner = UiStyle.CornerPanel;
         Image(Rect(panel, "icon", V(0, 0.5f), V(0, 0.5f), V(10, -4), V(36, 36)), UiStyle.IconCreature, UiStyle.Count, false);
         var text = Rect(panel, "FishCountTxt", V(0, 0.5f), V(0, 0.5f), V(50, -6), V(116, 36));
         FishCountTxt = Label(text, "0 / 6", UiStyle.BodyText, UiStyle.Text);
@@ -87,20 +87,22 @@ public sealed class FieldHud
         var back = Rect(panel, "barBack", V(0, 1), V(0, 1), V(50, -12), V(112, 8));
         Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 4;
         FishCountProgress = Bar(Rect(back, "FishCountProgress"), UiStyle.Count);
+        FishCountProgress.Corner = 4;
     }
 
     void BuildEggButton(UIRect root)
     {
-        var button = Rect(root, "EggButton", V(0.5f, 1), V(0.5f, 1), V(0, -24), V(148, 148));
+        var button = Rect(root, "EggButton", V(0.5f, 1), V(0.5f, 1), V(0, -26), V(UiStyle.BigButton, UiStyle.BigButton));
         Image(button, UiStyle.SpriteRound, UiStyle.ButtonFace);
         EggButton = Button(button);
         Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -10), V(84, 84)), UiStyle.IconEgg, Color32.White, false);
         var count = Rect(button, "EggCountTxt", V(0.5f, 1), V(0.5f, 1), V(0, -18), V(120, 30));
         EggCountTxt = Label(count, "3/6", UiStyle.BodyText, UiStyle.Text);
         EggCountTxt.Outline = UiStyle.TextOutline;
-        var back = Rect(root, "EggBarBack", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(132, 10));
-        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 5;
+        var back = Rect(root, "EggBarBack", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(132, UiStyle.BarHeight));
+        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = UiStyle.CornerBar;
         EggCountProgress = Bar(Rect(back, "EggCountProgress"), UiStyle.Egg);
+        EggCountProgress.Corner = UiStyle.CornerBar;
         var pointer = Rect(root, "CreateEggPushImg", V(0.5f, 1), V(0.5f, 1), V(0, -178), V(56, 56));
         Image(pointer, UiStyle.IconPointer, UiStyle.Pointer, false);
         pointer.gameObject.AddComponent<Bobbing>();
@@ -110,26 +112,29 @@ public sealed class FieldHud
 
     void BuildAutoMerge(UIRect root)
     {
-        var button = Rect(root, "OneAutoButton", V(1, 1), V(1, 1), V(-22, -36), V(112, 112));
-        Image(button, UiStyle.SpriteRound, UiStyle.Panel);
+        var button = Rect(root, "OneAutoButton", V(1, 1), V(1, 1), V(-22, -40), V(UiStyle.SideButton, UiStyle.SideButton));
+        Image(button, UiStyle.SpriteRound, UiStyle.ButtonBlue);
         OneAutoButton = Button(button);
         OneAutoTimeImg = Bar(Rect(button, "OneAutoTimeImg"), UiStyle.Auto, FillMethod.Radial);
         OneAutoTimeImg.Sprite = UiStyle.SpriteRound;
-        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(70, 70)), UiStyle.IconAuto, Color32.White, false);
+        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -4), V(66, 66)), UiStyle.IconAuto, Color32.White, false);
         var streakBack = Rect(button, "streakBack", V(0.5f, 1), V(0.5f, 0), V(0, 10), V(96, 10));
-        Image(streakBack, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 5;
+        Image(streakBack, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = UiStyle.CornerBar;
         OneAutoFrontImg = Bar(Rect(streakBack, "OneAutoFrontImg"), UiStyle.Streak);
-        var badge = Rect(button, "OneAuto_Badge", V(1, 0), V(0.5f, 0.5f), V(-14, 14), V(44, 36));
-        OneAuto_Text = Label(badge, "", UiStyle.BodyText, UiStyle.Text);
+        OneAutoFrontImg.Corner = UiStyle.CornerBar;
+        var badge = Rect(button, "OneAuto_Badge", V(1, 0), V(0.5f, 0.5f), V(-12, 12), V(42, 42));
+        Image(badge, UiStyle.SpriteRound, UiStyle.Badge, false);
+        OneAuto_Text = Label(Rect(badge, "count"), "", UiStyle.SmallText, UiStyle.Text);
         OneAuto_Text.Outline = UiStyle.TextOutline;
+        badge.gameObject.AddComponent<BadgeWhileCounting>().Bind(OneAuto_Text);
     }
 
     void BuildLaboratoryButton(UIRect root)
     {
-        var button = Rect(root, "LaboratoryButton", V(0, 1), V(0, 1), V(22, -36), V(112, 112));
-        Image(button, UiStyle.SpriteRound, UiStyle.Panel);
+        var button = Rect(root, "LaboratoryButton", V(0, 1), V(0, 1), V(22, -40), V(UiStyle.SideButton, UiStyle.SideButton));
+        Image(button, UiStyle.SpriteRound, UiStyle.ButtonBlue);
         LaboratoryButton = Button(button);
-        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(70, 70)), UiStyle.IconLab, Color32.White, false);
+        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -4), V(66, 66)), UiStyle.IconLab, Color32.White, false);
         var pointer = Rect(root, "Laboratory_PushImg", V(0, 1), V(0.5f, 1), V(78, -156), V(56, 56));
         Image(pointer, UiStyle.IconPointer, UiStyle.Pointer, false);
         pointer.gameObject.AddComponent<Bobbing>();
@@ -166,6 +171,22 @@ public sealed class CoinStrip : Component
             iconRect.OffsetMax = new Vector2(x + 34, 17);
             x += 42f;
         }
+    }
+}
+
+/// <summary>Shows the charge badge's red dot only while there is a count to show on it.</summary>
+public sealed class BadgeWhileCounting : Component
+{
+    UILabel count;
+    UIImage dot;
+
+    public void Bind(UILabel label) => count = label;
+
+    protected internal override void Update()
+    {
+        dot ??= gameObject.GetComponent<UIImage>();
+        var alpha = count.Content.IsEmpty ? (byte)0 : UiStyle.Badge.A;
+        if (dot.Color.A != alpha) dot.Color = UiStyle.Badge.WithAlpha(alpha);
     }
 }
 

@@ -2,12 +2,18 @@ using Tidewell.Platform;
 
 namespace Tidewell.Menus;
 
-/// <summary>The one look of every HUD piece and menu: palette, sizes and sprite names.</summary>
+/// <summary>
+/// The one look of every HUD piece and menu: palette, corner radii, sizes and sprite names.
+/// Panels are deep sea-blue glass with a light rim over the meadow; buttons are round and
+/// chunky with a darker base under their face; bars sit in dark tracks.
+/// </summary>
 public static class UiStyle
 {
-    public static readonly Color32 Panel = Color32.Hex(0x2B3A55, 215);
-    public static readonly Color32 PanelLight = Color32.Hex(0xFFF6E5, 240);
-    public static readonly Color32 BarBack = Color32.Hex(0x1B2538, 200);
+    // Palette.
+    public static readonly Color32 Panel = Color32.Hex(0x24405F, 222);
+    public static readonly Color32 PanelRim = Color32.Hex(0xFFFFFF, 60);
+    public static readonly Color32 PanelLight = Color32.Hex(0xFFF6E5, 242);
+    public static readonly Color32 BarBack = Color32.Hex(0x14223A, 190);
     public static readonly Color32 Text = Color32.Hex(0xFFFFFF);
     public static readonly Color32 TextDark = Color32.Hex(0x3B2A1A);
     public static readonly Color32 TextOutline = Color32.Hex(0x1C2233, 230);
@@ -16,14 +22,27 @@ public static class UiStyle
     public static readonly Color32 Diamond = Color32.Hex(0xD08CFF);
     public static readonly Color32 Egg = Color32.Hex(0x8EE06B);
     public static readonly Color32 Count = Color32.Hex(0xFF9A6B);
-    public static readonly Color32 Auto = Color32.Hex(0x6BB8FF);
+    public static readonly Color32 Auto = Color32.Hex(0x6BC8FF);
     public static readonly Color32 Streak = Color32.Hex(0xFFD95E);
     public static readonly Color32 Accent = Color32.Hex(0xFF6F91);
     public static readonly Color32 ButtonFace = Color32.Hex(0xFFB347);
+    public static readonly Color32 ButtonBlue = Color32.Hex(0x3C6FA8);
     public static readonly Color32 Pointer = Color32.Hex(0xFFFFFF);
+    public static readonly Color32 Badge = Color32.Hex(0xFF5A6E);
 
+    /// <summary>How much darker a button's base is than its face, how far a press pushes it, and how grey a disabled one goes.</summary>
+    public const float ButtonBaseShade = 0.68f, PressedShade = 0.88f, DisabledShade = 0.62f, DisabledGrey = 0.75f;
+
+    // Text sizes, in reference pixels.
     public const float SmallText = 20, BodyText = 24, LargeText = 30;
 
+    // Corner radii, in reference pixels.
+    public const float CornerPanel = 29, CornerBadge = 20, CornerHint = 22, CornerBar = 5;
+
+    // Sizes, in reference pixels.
+    public const float HudMargin = 12, HudPanelHeight = 58, BigButton = 148, SideButton = 112, IconSmall = 34, IconLarge = 84, BarHeight = 10;
+
+    // Sprite names the drawing knows.
     public const string SpritePanel = "panel", SpriteBar = "bar", SpriteRound = "round",
         IconCoin = "icon.coin", IconGem = "icon.gem", IconDiamond = "icon.diamond", IconEgg = "icon.egg",
         IconAuto = "icon.auto", IconLab = "icon.lab", IconShop = "icon.shop", IconCollection = "icon.collection",

@@ -1,6 +1,12 @@
+using System.Numerics;
+
 namespace Tidewell.Platform;
 
-/// <summary>Animation controller driven by the integer parameter "animation"; the pose clock runs with the frame time.</summary>
+/// <summary>
+/// Animation controller driven by the integer parameter "animation"; the pose clock runs with the
+/// frame time, and the stride counter with the ground the object actually covers, so its feet
+/// keep pace with its body whatever moves it.
+/// </summary>
 public sealed class Animator : Component
 {
     public const string AnimationParameter = "animation";
@@ -9,6 +15,14 @@ public sealed class Animator : Component
     public float StateTime;
     /// <summary>Total animated time, for breathing and other always-on motion.</summary>
     public float Clock;
+    /// <summary>Stride cycles walked so far: ground covered (in model units) over the stride length of the behaviour it was covered in.</summary>
+    public float Cycles;
+    /// <summary>Ground speed in world units per second, smoothed over a few frames.</summary>
+    public float GroundSpeed;
+
+    ModelDescription model;
+    Vector3 lastPosition;
+    bool placed;
 
     public void SetInteger(string name, int value)
     {
@@ -21,11 +35,24 @@ public sealed class Animator : Component
 
     public int Animation => animation;
 
+    protected internal override void Start()
+    {
+        model = gameObject.GetComponent<ModelView>()?.Model;
+    }
+
     protected internal override void Update()
     {
         var dt = Scene.Time.SmoothDeltaTime;
         StateTime += dt;
         Clock += dt;
+        var p = transform.Position;
+        var step = new Vector2(p.X - lastPosition.X, p.Z - lastPosition.Z).Length();
+        lastPosition = p;
+        // A jump of many units in one frame is a respawn, not a stride.
+        if (!placed || step > MathF.Max(4f, 25f * dt)) { placed = true; step = 0f; }
+        if (dt > 0f) GroundSpeed += (step / dt - GroundSpeed) * MathF.Min(1f, dt * 10f);
+        var scale = MathF.Max(0.01f, transform.LocalScale.X);
+        if (model != null) Cycles = (Cycles + step / scale / ModelPose.StrideLength(model, animation)) % 1024f;
     }
 }
 
