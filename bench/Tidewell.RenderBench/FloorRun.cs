@@ -6,18 +6,21 @@ using Tidewell.Platform;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>The floor: a bare raylib loop drawing the same number of meshes with the same shader, and nothing else.</summary>
+/// <summary>
+/// The floor: a bare raylib loop that draws the same number of parts through the same shader and
+/// batching, and nothing else: no game step, no posing, no scenery, no screen UI, no text.
+/// </summary>
 static class FloorRun
 {
-    public static (double MedianWallMs, double MedianCpuMs) Run(int meshes, int warmUp, int frames)
+    public static (double MedianWallMs, double MedianCpuMs) Run(int parts, int warmUp, int frames)
     {
-        using var lit = new LitShader();
-        using var primitives = new Primitives(lit.Shader);
+        using var painter = new ModelPainter();
         var camera = new Camera3D
         {
             Position = new Vector3(0, 32.52f, -85.18f), Target = Vector3.Zero, Up = Vector3.UnitY,
             FovY = 40f, Projection = CameraProjection.Orthographic,
         };
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
         var me = Process.GetCurrentProcess();
         var wall = new List<double>(frames);
         var cpu = new List<double>(frames);
@@ -30,11 +33,13 @@ static class FloorRun
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(150, 205, 235, 255));
             Raylib.BeginMode3D(camera);
-            for (int m = 0; m < meshes; m++)
+            painter.Begin(forward);
+            for (int m = 0; m < parts; m++)
             {
-                var at = new Vector3((m % 12) * 1.6f - 9f, 0.5f, (m / 12) * 1.6f - 20f);
-                primitives.Draw((PrimitiveShape)(m % 4), Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(at), color);
+                var at = new Vector3((m % 24) * 0.8f - 9f, 0.5f, (m / 24) * 1.2f - 25f);
+                painter.Shape((PrimitiveShape)(m % 4), Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(at), color);
             }
+            painter.End();
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             var t1 = Stopwatch.GetTimestamp();

@@ -9,7 +9,7 @@ namespace Tidewell.RenderBench;
 /// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
 static class RenderRun
 {
-    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, double PeakResidentMb);
+    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb);
 
     public static Result Run(int warmUp, int frames)
     {
@@ -47,7 +47,7 @@ static class RenderRun
                 wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 cpu.Add((me.TotalProcessorTime - cpu0).TotalMilliseconds);
             }
-            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, Stats.PeakResidentMb());
+            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, scene.Parts, Stats.PeakResidentMb());
         }
         finally
         {

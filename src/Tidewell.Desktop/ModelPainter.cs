@@ -29,6 +29,7 @@ public sealed class ModelPainter : IDisposable
     }
 
     public int DrawCalls { get => shapes.DrawCalls; set => shapes.DrawCalls = value; }
+    public int Parts { get => shapes.Parts; set => shapes.Parts = value; }
 
     /// <summary>
     /// Starts a 3D drawing seen along <paramref name="viewDir"/> (in drawing space), under the

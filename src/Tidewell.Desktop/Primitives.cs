@@ -41,6 +41,8 @@ public sealed class Primitives : IDisposable
     Vector3 viewDir;
     int bound = -1;
     public int DrawCalls;
+    /// <summary>Parts drawn, one by one or in batches; reset with <see cref="DrawCalls"/> by the caller.</summary>
+    public int Parts;
 
     public unsafe Primitives(LitShader lit)
     {
@@ -114,6 +116,7 @@ public sealed class Primitives : IDisposable
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         DrawCalls++;
+        Parts++;
     }
 
     /// <summary>Queues a part for the next <see cref="Flush"/>.</summary>
@@ -122,6 +125,7 @@ public sealed class Primitives : IDisposable
         var s = (int)shape;
         if (queuedCount[s] == queued[s].Length) Grow(s);
         ref var slot = ref queued[s][queuedCount[s]++];
+        Parts++;
         var m = centring[s] * world;
         slot.AxisX = new Vector3(m.M11, m.M12, m.M13);
         slot.AxisY = new Vector3(m.M21, m.M22, m.M23);

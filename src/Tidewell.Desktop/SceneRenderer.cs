@@ -22,6 +22,8 @@ public sealed class SceneRenderer : IDisposable
     readonly EffectPainter effects;
     public ModelPainter Models { get; }
     public int DrawCalls => Models.DrawCalls;
+    /// <summary>Primitive parts drawn in the last frame.</summary>
+    public int Parts => Models.Parts;
 
     public SceneRenderer(GameWorld world, TextPainter text)
     {
@@ -34,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         Models.DrawCalls = 0;
+        Models.Parts = 0;
         var cam = world.Camera;
         var t = cam.transform;
         var camera = new Camera3D
