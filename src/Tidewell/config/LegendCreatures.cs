@@ -104,9 +104,9 @@ public static class LegendCreatures
             .Spikes(EarRight, V(0.26f, 1.94f, 0.84f), V(0.3f, 0.46f, 0.15f), white, V(0, 0, -10))
             .Eyes(V(0.2f, 1.58f, 1.17f), 0.12f)
             .Legs(0.24f, 0.52f, -0.52f, 0.62f, 0.17f, white)
-            .Ball(Tail, V(0, 1.55f, -1.1f), V(0.42f, 1.35f, 0.42f), white, V(-40, 0, 0))
-            .Balls(Tail, V(0.5f, 1.42f, -0.98f), V(0.4f, 1.25f, 0.4f), C(0xF3ECFF), V(-40, 0, -35))
-            .Add(PrimitiveShape.Sphere, Sparkle, V(0, 2.25f, -1.62f), V(0.22f, 0.22f, 0.22f), flame, glow: true)
+            .Ball(Tail, V(0, 1.42f, -1.3f), V(0.46f, 1.4f, 0.46f), white, V(-58, 0, 0))
+            .Balls(Tail, V(0.36f, 1.3f, -1.18f), V(0.42f, 1.25f, 0.42f), C(0xF3ECFF), V(-52, 0, -26))
+            .Add(PrimitiveShape.Sphere, Sparkle, V(0, 2.0f, -1.85f), V(0.22f, 0.22f, 0.22f), flame, glow: true)
             .Neck(V(0, 1.2f, 0.65f)).TailRoot(V(0, 1.1f, -0.8f))
             .Finish(40, "Moon fox", CreatureLooks.Length(40));
     }

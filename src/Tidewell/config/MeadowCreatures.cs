@@ -97,7 +97,8 @@ public static class MeadowCreatures
             .Spikes(EarRight, V(0.28f, 1.83f, 0.78f), V(0.3f, 0.36f, 0.18f), orange, V(0, 0, -15))
             .Eyes(V(0.22f, 1.46f, 1.13f), 0.14f, C(0x2F4A2A))
             .Legs(0.26f, 0.48f, -0.48f, 0.5f, 0.21f, orange)
-            .Rod(Tail, V(0, 1.32f, -1.0f), V(0.15f, 0.95f, 0.15f), stripe, V(-28, 0, 0))
+            .Rod(Tail, V(0, 1.2f, -1.08f), V(0.15f, 0.85f, 0.15f), stripe, V(-48, 0, 0))
+            .Ball(Tail, V(0, 1.5f, -1.38f), V(0.19f, 0.19f, 0.19f), stripe)
             .Neck(V(0, 1.1f, 0.6f)).TailRoot(V(0, 0.95f, -0.78f))
             .Finish(4, "Kitten", CreatureLooks.Length(4));
     }
