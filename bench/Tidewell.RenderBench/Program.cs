@@ -16,7 +16,7 @@ RaylibLog.Install();
 Raylib.InitWindow(540, 960, "Tidewell render benchmark");
 Raylib.SetTargetFPS(0);
 var game = RenderRun.Run(WarmUp, Frames);
-var floor = FloorRun.Run(game.Parts, WarmUp, Frames);
+var floor = FloorRun.Run(game.Frame, WarmUp, Frames);
 Raylib.CloseWindow();
 
 string Verdict(bool ok) => ok ? "PASS" : "FAIL";
@@ -25,7 +25,7 @@ var fps = 1000.0 / game.MedianWallMs;
 var startMs = Stats.Median(starts);
 Console.WriteLine($"Tidewell render benchmark: 540 x 960, 40 creatures in mixed behaviours, HUD shown, {Frames} frames after {WarmUp} warm-up, unthrottled");
 Console.WriteLine($"  game frame (median)      {game.MedianWallMs,7:F2} ms wall, {game.MedianCpuMs,7:F2} ms CPU (all threads), {game.Parts} parts in {game.DrawCalls} draw calls");
-Console.WriteLine($"  floor frame (median)     {floor.MedianWallMs,7:F2} ms wall, {floor.MedianCpuMs,7:F2} ms CPU (as many parts, same shader and batching)");
+Console.WriteLine($"  floor frame (median)     {floor.MedianWallMs,7:F2} ms wall, {floor.MedianCpuMs,7:F2} ms CPU (one game frame's parts drawn again, nothing else)");
 Console.WriteLine($"  game / floor             {ratio,7:F2}        target <= {FloorRatioTarget}    {Verdict(ratio <= FloorRatioTarget)}");
 Console.WriteLine($"  frames per second        {fps,7:F0}        target >= {FpsTarget}     {Verdict(fps >= FpsTarget)}");
 Console.WriteLine($"  start to first frame     {startMs,7:F0} ms     target < {StartTargetMs} ms  {Verdict(startMs < StartTargetMs)}  (median of {string.Join(", ", starts.Select(s => s.ToString("F0")))})");

@@ -9,7 +9,10 @@ namespace Tidewell.RenderBench;
 /// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
 static class RenderRun
 {
-    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb);
+    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame);
+
+    /// <summary>Every part of one game frame, with the camera it was seen through, for the floor to draw again.</summary>
+    public sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Camera, System.Numerics.Vector3 ViewDir, Color Background);
 
     public static Result Run(int warmUp, int frames)
     {
@@ -28,8 +31,11 @@ static class RenderRun
             var me = Process.GetCurrentProcess();
             var wall = new List<double>(frames);
             var cpu = new List<double>(frames);
+            RecordedFrame recorded = null;
             for (int i = 0; i < warmUp + frames; i++)
             {
+                // The last warm-up frame is recorded for the floor (recording is left out of the timed frames).
+                if (i == warmUp - 1) scene.Models.Recording = new List<ModelPainter.RecordedPart>();
                 me.Refresh();
                 var cpu0 = me.TotalProcessorTime;
                 var t0 = Stopwatch.GetTimestamp();
@@ -42,12 +48,19 @@ static class RenderRun
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 var t1 = Stopwatch.GetTimestamp();
+                if (scene.Models.Recording != null)
+                {
+                    var camera = scene.DrawingCamera(out var viewDir);
+                    var lawn = Tidewell.Field.FieldScenery.LawnColor;
+                    recorded = new RecordedFrame(scene.Models.Recording, camera, viewDir, new Color(lawn.R, lawn.G, lawn.B, (byte)255));
+                    scene.Models.Recording = null;
+                }
                 me.Refresh();
                 if (i < warmUp) continue;
                 wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 cpu.Add((me.TotalProcessorTime - cpu0).TotalMilliseconds);
             }
-            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, scene.Parts, Stats.PeakResidentMb());
+            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, scene.Parts, Stats.PeakResidentMb(), recorded);
         }
         finally
         {

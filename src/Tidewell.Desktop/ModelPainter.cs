@@ -61,7 +61,7 @@ public sealed class ModelPainter : IDisposable
             Shape(part.Shape, local * world, color, part.Emissive && !locked ? GlowAmount : 0f, part.Shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc);
             // Dark eyes catch the light: a tiny bright dot up on their front, that blinks with them.
             if (part.Role == PartRole.Eye && !locked && !seeThrough && part.Color.R + part.Color.G + part.Color.B < 240)
-                shapes.Queue(PrimitiveShape.Sphere, CatchLight * local * world, new Color((byte)255, (byte)255, (byte)255, (byte)255), 0.6f, false);
+                Queue(PrimitiveShape.Sphere, CatchLight * local * world, new Color((byte)255, (byte)255, (byte)255, (byte)255), 0.6f, false);
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class ModelPainter : IDisposable
     {
         if (radius <= 0f || strength <= 0f) return;
         var m = Matrix4x4.CreateScale(radius * 2.3f, 1f, radius * 2.3f) * Matrix4x4.CreateTranslation(ground.X, 0.03f, ground.Z) * post;
-        shapes.Queue(PrimitiveShape.SoftDisc, m, new Color((byte)34, (byte)58, (byte)30, (byte)(120 * Math.Clamp(strength, 0f, 1f))), 0f, true);
+        Queue(PrimitiveShape.SoftDisc, m, new Color((byte)34, (byte)58, (byte)30, (byte)(120 * Math.Clamp(strength, 0f, 1f))), 0f, true);
     }
 
     /// <summary>One primitive: flat patches at once, solid shapes queued.</summary>
@@ -78,12 +78,37 @@ public sealed class ModelPainter : IDisposable
     {
         if (shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc && unlit)
         {
+            Recording?.Add(new RecordedPart(shape, world, color, glow, unlit, Immediate: true));
             lit.SetGlow(glow);
             lit.SetUnlit(true);
             shapes.Draw(shape, world, color);
             return;
         }
+        Queue(shape, world, color, glow, unlit);
+    }
+
+    void Queue(PrimitiveShape shape, Matrix4x4 world, Color color, float glow, bool unlit)
+    {
+        Recording?.Add(new RecordedPart(shape, world, color, glow, unlit, Immediate: false));
         shapes.Queue(shape, world, color, glow, unlit);
+    }
+
+    /// <summary>One drawn part, as a benchmark records a frame to draw again without the game.</summary>
+    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate);
+
+    /// <summary>When set, every part drawn is also added here.</summary>
+    public List<RecordedPart> Recording;
+
+    /// <summary>Draws a recorded part again exactly as it was drawn.</summary>
+    public void Replay(in RecordedPart p)
+    {
+        if (p.Immediate)
+        {
+            lit.SetGlow(p.Glow);
+            lit.SetUnlit(true);
+            shapes.Draw(p.Shape, p.World, p.Color);
+        }
+        else shapes.Queue(p.Shape, p.World, p.Color, p.Glow, p.Unlit);
     }
 
     /// <summary>Draws what has been queued so far.</summary>

@@ -33,13 +33,13 @@ public sealed class SceneRenderer : IDisposable
         effects = new EffectPainter(Models);
     }
 
-    public void Draw()
+    /// <summary>The raylib camera that shows the mirrored world as the game's camera sees it, and its view direction.</summary>
+    public Camera3D DrawingCamera(out Vector3 viewDir)
     {
-        Models.DrawCalls = 0;
-        Models.Parts = 0;
         var cam = world.Camera;
         var t = cam.transform;
-        var camera = new Camera3D
+        viewDir = Vector3.Transform(t.Forward, Mirror);
+        return new Camera3D
         {
             Position = Vector3.Transform(t.Position, Mirror),
             Target = Vector3.Transform(t.Position + t.Forward, Mirror),
@@ -47,11 +47,20 @@ public sealed class SceneRenderer : IDisposable
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
+    }
+
+    public void Draw()
+    {
+        Models.DrawCalls = 0;
+        Models.Parts = 0;
+        var cam = world.Camera;
+        var t = cam.transform;
+        var camera = DrawingCamera(out var viewDir);
         // The lawn is the background: clearing to its green is the cheapest ground there is.
         var lawn = Field.FieldScenery.LawnColor;
         Raylib.ClearBackground(new Color(lawn.R, lawn.G, lawn.B, (byte)255));
         Raylib.BeginMode3D(camera);
-        Models.Begin(Vector3.Transform(t.Forward, Mirror), mirrored: true);
+        Models.Begin(viewDir, mirrored: true);
         var right = t.Right;
         var up = t.Up;
         var clock = world.Scene.Time.Time;
