@@ -102,10 +102,7 @@ public sealed class GameWindow
             frames++;
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, options.ScreenshotFile);
-                Raylib.UnloadImage(image);
+                ScreenCapture.SavePng(options.ScreenshotFile);
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 world.Quit();
