@@ -123,6 +123,13 @@ public static class GameComposition
         f.LuckyItem = w.LuckyItem;
         f.DisplayTextPanel = w.DisplayTextPanel;
         f.MainCamera = w.MainCamera;
+        // Two eggs stand in the scene as authored; the start-up puts them away with the rest of the field.
+        for (int i = 0; i < 2; i++)
+        {
+            var egg = w.Scene.Instantiate(FieldPrefabs.Egg(), new Vector3(-3f + 6f * i, 4f, 0f), Quaternion.Identity);
+            egg.GetComponent<Fish_Egg>().FishObject = f;
+            f.FishEggList.Add(egg);
+        }
         f.FishEachCoinValue_List.AddRange(CoinValues.FishEachCoinValue_List);
         foreach (var entry in CreatureCatalog.Entries) f.LevelFishPrefab_List.Add(FieldPrefabs.Creature(entry));
         f.appearParticle_Prefab = FieldPrefabs.Effect(EffectKind.Appear, 1.0f);

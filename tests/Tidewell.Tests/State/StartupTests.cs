@@ -121,3 +121,31 @@ public sealed class StartupTests
         finally { Directory.Delete(root, true); }
     }
 }
+
+[Collection("Scene")]
+public sealed class RebuildTests
+{
+    [Fact]
+    public void The_rebuild_puts_every_egg_and_creature_away_and_clears_the_selection_before_refilling()
+    {
+        using var game = new TestGame().WithSave(TestGame.Record(new[] { 0, 3 }, fishLevel: 4)).Start();
+        Assert.NotEmpty(game.Fish.FishEggList);
+        Assert.All(game.Fish.FishEggList, e => Assert.False(e.ActiveSelf));
+        Assert.Equal("3 / 6", game.World.Hud.FishCountTxt.Text);
+
+        var first = game.OnField()[0];
+        game.Fish.catchFish_01_Object = first.gameObject;
+        game.Fish.catchFish_01_FishMove = first;
+        first.BubbleObjectSet(game.Fish.BubbleInstanceGet(first.transform.Position), false);
+        game.Fish.FishEggList[0].SetActive(true);
+        game.World.Data.FishLevelCount_List[1] = 0;
+        game.World.Data.FishLevelCount_List[2] = 2;
+        game.World.Data.DataCommand();
+
+        Assert.False(game.Fish.FishEggList[0].ActiveSelf);
+        Assert.Null(game.Fish.catchFish_01_Object);
+        Assert.All(game.Fish.BubbleList, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(new[] { 2, 2 }, game.OnField().Select(m => m.fishLevel));
+        Assert.Equal(5, game.Fish.LevelFish_List.Count);
+    }
+}
