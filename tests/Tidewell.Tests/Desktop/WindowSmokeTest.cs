@@ -34,7 +34,10 @@ public sealed class WindowSmokeTest
         {
             if (string.IsNullOrEmpty(display) || xvfb != null && Environment.GetEnvironmentVariable("CI") == "true")
             {
-                display = ":" + Random.Shared.Next(200, 900);
+                // A display number no other X server holds (each keeps a lock file).
+                var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(200, 900))
+                    .First(n => !File.Exists($"/tmp/.X{n}-lock"));
+                display = ":" + number;
                 server = Process.Start(new ProcessStartInfo(xvfb!, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
                     { RedirectStandardError = true, RedirectStandardOutput = true });
                 Thread.Sleep(1500);
