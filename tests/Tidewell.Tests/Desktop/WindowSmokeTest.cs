@@ -40,7 +40,10 @@ public sealed class WindowSmokeTest
                 display = ":" + number;
                 server = Process.Start(new ProcessStartInfo(xvfb!, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
                     { RedirectStandardError = true, RedirectStandardOutput = true });
-                Thread.Sleep(1500);
+                // The server is ready once it holds its socket; give a slow machine up to 15 seconds.
+                var socket = $"/tmp/.X11-unix/X{number}";
+                for (int waited = 0; waited < 150 && !File.Exists(socket) && !server.HasExited; waited++) Thread.Sleep(100);
+                Thread.Sleep(200);
             }
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { dll, "--data-dir", dataDir, "--screenshot", shot, "--frames", "20" }) start.ArgumentList.Add(a);
