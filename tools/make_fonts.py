@@ -24,6 +24,7 @@ REPO = Path(__file__).resolve().parent.parent
 TEXT_SOURCES = [
     REPO / "src/Tidewell/localization/TextTable.cs",
     REPO / "src/Tidewell/localization/FixedTexts.cs",
+    REPO / "src/Tidewell/localization/ServiceTexts.cs",
 ]
 OUT_DIR = REPO / "assets/fonts"
 COLLECTION = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")

@@ -87,7 +87,10 @@ public sealed class GameWindow
             }
             if (app.QuitRequested)
             {
+                // Quitting from the game (the quit dialog): what it saved is written, and the quit hooks run.
                 ExitCode = app.ExitCode;
+                world.FinishFrame();
+                world.Quit();
                 break;
             }
             if (world.Scene.Time.TargetFrameRate != targetFps)

@@ -19,9 +19,11 @@ public sealed class HostOptions
     public bool FrameStats;
     /// <summary>Smooths edges with 4x multisampling (it costs a lot on a software renderer).</summary>
     public bool Msaa;
+    /// <summary>A menu to open once the game has started, for pictures of it.</summary>
+    public string Open;
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--open MENU]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -49,6 +51,11 @@ public sealed class HostOptions
                 case "--demo": o.Demo = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--msaa": o.Msaa = true; break;
+                case "--open":
+                    o.Open = Next();
+                    if (Array.IndexOf(Tidewell.Menus.MenuScenes.Names, o.Open) < 0)
+                        throw new ArgumentException($"--open takes one of {string.Join(", ", Tidewell.Menus.MenuScenes.Names)}, not \"{o.Open}\"");
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 100 || o.Height < 100)

@@ -13,10 +13,15 @@ namespace Tidewell.Desktop;
 public sealed class IconPainter
 {
     readonly MenuIcons menu;
+    readonly ControlIcons controls;
     float shade = 1f;
     bool grey;
 
-    public IconPainter() => menu = new MenuIcons(this);
+    public IconPainter()
+    {
+        menu = new MenuIcons(this);
+        controls = new ControlIcons(this);
+    }
 
     /// <summary>Draws a named icon filling a rectangle; <paramref name="shade"/> darkens it and <paramref name="disabled"/> greys it.</summary>
     public void Draw(string name, RectF r, Color tint, float shade = 1f, bool disabled = false)
@@ -34,7 +39,7 @@ public sealed class IconPainter
             case "icon.pointer": Pointer(c, s, tint); break;
             case "icon.creature": Paw(c, s, tint); break;
             default:
-                if (!menu.Draw(name, c, s)) Raylib.DrawCircleV(c, s * 0.8f, K(tint));
+                if (!menu.Draw(name, c, s) && !controls.Draw(name, c, s)) Raylib.DrawCircleV(c, s * 0.8f, K(tint));
                 break;
         }
     }

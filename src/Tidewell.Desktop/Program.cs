@@ -33,8 +33,14 @@ var window = new GameWindow(options);
 var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
+var menuToOpen = options.Open;
 window.Run(audio, () =>
 {
+    if (menuToOpen != null)
+    {
+        Tidewell.Menus.MenuScenes.Open(window.World, menuToOpen);
+        menuToOpen = null;
+    }
     (audio as RaylibAudio)?.Update();
     demo?.AfterFrame(window.World);
     stats?.AfterFrame();

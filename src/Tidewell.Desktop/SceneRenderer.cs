@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     readonly GameWorld world;
     readonly TextPainter text;
     readonly EffectPainter effects;
+    readonly IconPainter icons = new();
     public ModelPainter Models { get; }
     public int DrawCalls => Models.DrawCalls;
     /// <summary>Primitive parts drawn in the last frame.</summary>
@@ -130,12 +131,34 @@ public sealed class SceneRenderer : IDisposable
         var components = world.Scene.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is WorldIcon icon && icon.gameObject.ActiveInHierarchy)
+            {
+                DrawWorldIcon(icon, cam, pixelsPerUnit);
+                continue;
+            }
             if (components[i] is not WorldLabel label || !label.gameObject.ActiveInHierarchy) continue;
             var s = cam.WorldToScreenPoint(label.transform.Position);
             var size = label.Size * pixelsPerUnit;
             var alpha = (byte)(255 * Math.Clamp(label.Opacity, 0f, 1f));
             text.DrawCentered(label.Text, new Vector2(s.X, s.Y), size, ToColor(label.Color, alpha), ToColor(label.Outline, alpha));
         }
+    }
+
+    /// <summary>A picture in the scene; beside its parent's number when it has one, so the two read as one pop-up.</summary>
+    void DrawWorldIcon(WorldIcon icon, OrthoCamera cam, float pixelsPerUnit)
+    {
+        var s = cam.WorldToScreenPoint(icon.transform.Position);
+        var size = icon.Size * pixelsPerUnit;
+        var centre = new Vector2(s.X, s.Y) + icon.ScreenOffset * pixelsPerUnit;
+        var parent = icon.transform.Parent;
+        var number = parent?.GameObject.GetComponent<WorldLabel>();
+        if (number != null)
+        {
+            var parentPoint = cam.WorldToScreenPoint(parent.Position);
+            var width = text.Measure(number.Text, number.Size * pixelsPerUnit).X;
+            centre = new Vector2(parentPoint.X - width * 0.5f - size * 0.55f, parentPoint.Y);
+        }
+        icons.Draw(icon.Sprite, new RectF(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size), Color.White);
     }
 
     static Color ToColor(Color32 c, byte alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha / 255));

@@ -100,6 +100,9 @@ public sealed class UiRenderer : IUIVisitor
             case "round":
                 DrawRound(image, r, scale, color, pressedButton);
                 break;
+            case "dim":
+                if (color.A > 0) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
+                break;
             default:
                 icons.Draw(image.Sprite, r, color, shade, disabled);
                 break;

@@ -2,9 +2,15 @@ using System.Diagnostics;
 
 namespace Tidewell.Desktop;
 
-/// <summary>Hands a link to the desktop's opener; the link is passed as one argument, never through a shell.</summary>
+/// <summary>
+/// Hands a web address to the desktop's opener (xdg-open, open, or the Windows shell); the
+/// address is passed as one argument, never through a shell. The game only hands it http and
+/// https addresses. A failure is logged once and otherwise stays silent.
+/// </summary>
 public static class UrlOpener
 {
+    static bool failureLogged;
+
     public static void Open(string url)
     {
         try
@@ -18,6 +24,8 @@ public static class UrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
+            if (failureLogged) return;
+            failureLogged = true;
             Console.Error.WriteLine($"Tidewell: could not open {url}: {e.Message}");
         }
     }

@@ -25,7 +25,7 @@ public static class GameComposition
         MainCamera.ResetStatics();
         Localizing.ResetStatics();
 
-        var app = new AppServices { Language = options.Language };
+        var app = new AppServices { Language = options.Language, StoreWebHost = build.StoreWebHost };
         var scene = new Scene(options.Seed, app, options.Audio);
         scene.Audio ??= new RecordingAudio(() => scene.Time.FrameCount);
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
@@ -41,9 +41,23 @@ public static class GameComposition
         cameraObject.Transform.SetPositionAndRotation(MainCamera.RestPosition, Angles.LookRotation(-MainCamera.RestPosition));
         w.Camera = cameraObject.AddComponent<OrthoCamera>();
 
-        // The screen: field displays and the hint panel (drawn over them).
+        // The screen, from the bottom up: the field displays with the main-menu strip, the menus
+        // (a later one opens over an earlier one), the hint panel, the full-size overlay and the
+        // game-services screen.
         w.Hud = FieldHud.Build(scene.Canvas);
+        w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
+        w.MyFish_Menu = MenuObject<MyFish_Menu>(scene, "MyFish_Menu");
+        w.FishShop_Menu = MenuObject<FishShop_Menu>(scene, "FishShop_Menu");
+        w.Laboratory_Menu = MenuObject<Laboratory_Menu>(scene, "Laboratory_Menu");
+        w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
+        w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
+        w.Option_Menu = OptionLayout.Build(scene.Canvas);
+        w.Coupon_Menu = MenuObject<Coupon_Menu>(scene, "Coupon_Menu");
+        w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
+        w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
+        (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
+        w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
 
         // Controllers, added in their start order: the menu controller first (it sets the
         // measuring mask that the start-up's view fitting needs), then the game state.
@@ -54,16 +68,14 @@ public static class GameComposition
         w.MainCamera = cameraObject.AddComponent<MainCamera>();
         w.Localizing = controllers.AddComponent<Localizing>();
         w.AdMob = controllers.AddComponent<AdMob>();
+        w.GameServices = controllers.AddComponent<GameServices>();
         w.Sound_Control = BuildSound(scene);
         w.LuckyItem = BuildLuckyItem(scene);
-        w.FishShop_Menu = MenuObject<FishShop_Menu>(scene, "FishShop_Menu");
-        w.Laboratory_Menu = MenuObject<Laboratory_Menu>(scene, "Laboratory_Menu");
-        w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
 
         StateWiring.Wire(w, root, options);
         FieldWiring.Wire(w, build);
         CameraWiring.Wire(w, groundCollider, trees);
-        MenuWiring.Wire(w);
+        MenuWiring.Wire(w, build);
         return w;
     }
 

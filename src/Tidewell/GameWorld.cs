@@ -24,10 +24,21 @@ public sealed class GameWorld
     public DisplayTextPanel DisplayTextPanel;
     public Localizing Localizing;
     public AdMob AdMob;
+    public GameServices GameServices;
+    public MyFish_Menu MyFish_Menu;
     public FishShop_Menu FishShop_Menu;
     public Laboratory_Menu Laboratory_Menu;
     public Boast_Menu Boast_Menu;
+    public Reward_Menu Reward_Menu;
+    public Option_Menu Option_Menu;
+    public Coupon_Menu Coupon_Menu;
+    public Picture_Menu Picture_Menu;
+    public Finish_Menu Finish_Menu;
+    public AchievementsScreen AchievementsScreen;
     public FieldHud Hud;
+    public MainMenuLayout MainMenu;
+    public GameObject FullSizeScreen;
+    public UIButton FullSizeScreenLeave;
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)

@@ -53,6 +53,45 @@ public sealed class HeadlessHost
     /// <summary>Taps the middle of a UI element.</summary>
     public void Tap(UIRect element, float dt = 0.05f) => Tap(element.ScreenRect.Center, dt);
 
+    /// <summary>Taps the middle of a button, as a player would press it.</summary>
+    public void Tap(UIButton button, float dt = 0.05f) => Tap(button.gameObject.GetComponent<UIRect>(), dt);
+
+    /// <summary>Presses at a point, moves the held pointer by <paramref name="dy"/> screen pixels over a few frames, and lets go.</summary>
+    public void Drag(Vector2 from, float dy, int frames = 4, float dt = 0.05f)
+    {
+        Scene.Input.Press(from);
+        World.Frame(dt);
+        for (int i = 1; i <= frames; i++)
+        {
+            Scene.Input.Position = from + new Vector2(0, dy * i / frames);
+            World.Frame(dt);
+        }
+        Scene.Input.Release(from + new Vector2(0, dy));
+        World.Frame(dt);
+    }
+
+    /// <summary>Drags the middle of a scroll list.</summary>
+    public void Drag(UIScrollView scroll, float dy, int frames = 4, float dt = 0.05f)
+        => Drag(scroll.gameObject.GetComponent<UIRect>().ScreenRect.Center, dy, frames, dt);
+
+    /// <summary>
+    /// A component by its object's path from a scene object's name, such as
+    /// "Option_Menu/OptionPanel/Body/MusicBtn"; null when nothing is there.
+    /// </summary>
+    public T Find<T>(string path) where T : class
+    {
+        var names = path.Split('/');
+        foreach (var go in Scene.Objects)
+        {
+            if (go.Name != names[0]) continue;
+            var at = go;
+            for (int i = 1; i < names.Length && at != null; i++)
+                at = at.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == names[i]);
+            if (at?.GetComponent<T>() is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Taps a world point, through the camera.</summary>
     public void TapWorld(Vector3 worldPoint, float dt = 0.05f)
     {

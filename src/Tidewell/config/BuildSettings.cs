@@ -6,7 +6,18 @@ public sealed record BuildSettings
     public string ApplicationId { get; init; } = "com.tidewell.idle";
     public string StoreWebHost { get; init; } = "play.google.com";
     public string CouponServiceBaseAddress { get; init; } = "https://coupon.tidewell.example";
-    public string[] RecommendedGameIds { get; init; } = { "com.tidewell.coralmoor" };
+    /// <summary>The games the quit dialog recommends, by the index its button passes; index 3 is this game's own page.</summary>
+    public IReadOnlyDictionary<int, string> RecommendedGameIds { get; init; } = new Dictionary<int, string>
+    {
+        [0] = "com.tidewell.coralmoor",
+        [1] = "com.tidewell.lanternbay",
+        [2] = "com.tidewell.pebbleroad",
+        [10] = "com.tidewell.kelpgarden",
+        [50] = "com.tidewell.skyorchard",
+        [70] = "com.tidewell.mossburrow",
+    };
+    /// <summary>The index the quit dialog's recommendation button passes (the game its text names).</summary>
+    public int RecommendedGameIndex { get; init; } = 0;
     public string AdvertApplicationId { get; init; } = "tidewell-ads-app";
     public string AdvertRewardedUnitId { get; init; } = "tidewell-rewarded";
     public string SecondNetworkPlacement { get; init; } = "rewardedVideo";

@@ -74,6 +74,31 @@ public static class FieldPrefabs
         return go;
     });
 
+    /// <summary>A reward pop-up: its number over a dark backing copy, and the picture of its unit beside it.</summary>
+    public static Prefab RewardPopup() => new("Reward pop-up", scene =>
+    {
+        var go = scene.CreateObject("Reward pop-up");
+        var back = scene.CreateObject("ValueText_Back", go.Transform);
+        back.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.1f);
+        var backLabel = back.AddComponent<WorldLabel>();
+        backLabel.Size = 3.2f;
+        backLabel.Color = Color32.Hex(0x6B3A0E, 150);
+        backLabel.Outline = Color32.Clear;
+        var label = go.AddComponent<WorldLabel>();
+        label.Size = 3.2f;
+        label.Color = Color32.Hex(0xFFE36B);
+        label.Outline = Color32.Hex(0x6B3A0E);
+        var image = scene.CreateObject("RewardItemValue_Image", go.Transform).AddComponent<WorldIcon>();
+        image.Size = 3.4f;
+        image.ScreenOffset = new Vector2(-3.6f, 0f);
+        var popup = go.AddComponent<RewardItemValue>();
+        popup.ValueText = label;
+        popup.ValueText_Back = backLabel;
+        popup.RewardItemValue_Image = image;
+        go.SetActive(false);
+        return go;
+    });
+
     /// <summary>
     /// A glassy bubble, diameter 1, that the selection scales round the creature: a pale shell
     /// and two highlights up and to the left on the side facing the camera.

@@ -7,6 +7,8 @@ namespace Tidewell.Localization;
 public sealed class Localizing : Component
 {
     public DisplayTextPanel DisplayTextPanel;
+    public Option_Menu Option_Menu;
+    public Finish_Menu Finish_Menu;
     public static string saveIngText = "";
     public static string loadIngText = "";
     /// <summary>The set applied last; the drawing picks the matching font.</summary>
@@ -40,5 +42,14 @@ public sealed class Localizing : Component
         panel.ViewSizeText.Text = TextTable.Get(TextTable.ViewSizeText, set);
         panel.FinalLevelText.Text = TextTable.Get(TextTable.FinalLevelText, set);
         panel.LevelUpText.Text = TextTable.Get(TextTable.LevelUpText, set);
+        Finish_Menu.FinishAskText.Text = TextTable.Get(TextTable.FinishAskText, set);
+        Finish_Menu.FinishYesText.Text = TextTable.Get(TextTable.YesText, set);
+        Finish_Menu.FinishCloseText.Text = TextTable.Get(TextTable.NoText, set);
+        Finish_Menu.Recommend_Text.Text = TextTable.Get(TextTable.Recommend_Text, set);
+        Option_Menu.CloudNoticeText.Text = TextTable.Get(TextTable.CloudNoticeText, set);
+        Option_Menu.CloudSaveText.Text = TextTable.Get(TextTable.SaveText, set);
+        Option_Menu.CloudLoadText.Text = TextTable.Get(TextTable.CloudLoadText, set);
+        saveIngText = TextTable.Get(TextTable.SaveIngText, set);
+        loadIngText = TextTable.Get(TextTable.LoadIngText, set);
     }
 }

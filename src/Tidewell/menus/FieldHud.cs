@@ -23,7 +23,8 @@ public sealed class FieldHud
     public UIImage OneAutoTimeImg, OneAutoFrontImg;
     public UILabel OneAuto_Text;
     public GameObject TopRight_Point_Panel, LeftDown_Point_Panel;
-    public GameObject CreateCoinView_Image_On, CreateCoinView_Image_Off;
+    /// <summary>The main menu layer: every button and display but the coins, hidden in the full-size screen.</summary>
+    public UIRect Main_Menu;
 
     static Vector2 V(float x, float y) => new(x, y);
 
@@ -32,10 +33,11 @@ public sealed class FieldHud
         var hud = new FieldHud { Root = canvas.CreateRoot("HUD") };
         var root = hud.Root;
         hud.BuildCoins(root);
-        hud.BuildCount(root);
-        hud.BuildEggButton(root);
-        hud.BuildAutoMerge(root);
-        hud.BuildLaboratoryButton(root);
+        hud.Main_Menu = Rect(root, "Main_Menu");
+        hud.BuildCount(hud.Main_Menu);
+        hud.BuildEggButton(hud.Main_Menu);
+        hud.BuildAutoMerge(hud.Main_Menu);
+        hud.BuildLaboratoryButton(hud.Main_Menu);
         // Layout markers: the walking area runs from below the top displays to above the bottom buttons.
         hud.TopRight_Point_Panel = Rect(root, "TopRight_Point_Panel", V(1, 0), V(1, 0.5f), V(0, 150), V(1, 1)).gameObject;
         hud.LeftDown_Point_Panel = Rect(root, "LeftDown_Point_Panel", V(0, 1), V(0, 0.5f), V(0, -190), V(1, 1)).gameObject;
@@ -70,10 +72,6 @@ public sealed class FieldHud
         FishCoin_Double_CoolTime_Progress.gameObject.SetActive(false);
         FishCoin_Reward_CoolTime_Progress = Bar(Rect(root, "FishCoin_Reward_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 108), V(160, 8)), UiStyle.Gem);
         FishCoin_Reward_CoolTime_Progress.gameObject.SetActive(false);
-
-        // The two faces of the coin pop-up switch; the options strip that shows them comes with the menus.
-        CreateCoinView_Image_On = Rect(root, "CreateCoinView_Image_On").gameObject;
-        CreateCoinView_Image_Off = Rect(root, "CreateCoinView_Image_Off").gameObject;
     }
 
     void BuildCount(UIRect root)

@@ -1,10 +1,26 @@
+using Tidewell.Config;
+using Tidewell.Field;
 
 namespace Tidewell.Menus;
 
-/// <summary>Wires the menu controller and the menus to each other and to the HUD.</summary>
+/// <summary>Wires the menu controller, the main-menu strip and the menus to each other and to the HUD.</summary>
 public static class MenuWiring
 {
-    public static void Wire(GameWorld w)
+    public static void Wire(GameWorld w, BuildSettings build)
+    {
+        WireController(w);
+        WireStrip(w);
+        WireOptions(w);
+        w.Finish_Menu.DataControl = w.Data;
+        w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
+        w.Localizing.Option_Menu = w.Option_Menu;
+        w.Localizing.Finish_Menu = w.Finish_Menu;
+        w.GameServices.Settings = w.Settings;
+        w.GameServices.AchievementsScreen = w.AchievementsScreen;
+        w.AchievementsScreen.GameServices = w.GameServices;
+    }
+
+    static void WireController(GameWorld w)
     {
         var u = w.UI_Control;
         u.AdMob = w.AdMob;
@@ -12,12 +28,69 @@ public static class MenuWiring
         u.Sound_Control = w.Sound_Control;
         u.FishObject = w.FishObject;
         u.MainCamera = w.MainCamera;
-        u.Boast_Menu = w.Boast_Menu;
+        u.MyFish_Menu = w.MyFish_Menu;
         u.FishShop_Menu = w.FishShop_Menu;
         u.Laboratory_Menu = w.Laboratory_Menu;
+        u.Boast_Menu = w.Boast_Menu;
+        u.Reward_Menu = w.Reward_Menu;
+        u.Finish_Menu = w.Finish_Menu;
+        u.Picture_Menu = w.Picture_Menu;
+        u.Option_Menu = w.Option_Menu;
+        u.Coupon_Menu = w.Coupon_Menu;
         u.DisplayTextPanel = w.DisplayTextPanel;
-        u.CreateCoinView_Image_On = w.Hud.CreateCoinView_Image_On;
-        u.CreateCoinView_Image_Off = w.Hud.CreateCoinView_Image_Off;
-        w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
+        u.Main_Menu = w.Hud.Main_Menu.gameObject;
+        u.CoinView = w.Hud.CoinView;
+        u.FullSizeScreen = w.FullSizeScreen;
+        u.BackImgColorList.AddRange(UiStyle.CollectionRowColours);
+        u.CaremaSetPanel = w.MainMenu.CaremaSetPanel;
+        u.CreateCoinView_Image_On = w.MainMenu.CreateCoinView_Image_On;
+        u.CreateCoinView_Image_Off = w.MainMenu.CreateCoinView_Image_Off;
+        u.RewardItemValue_Prefeb = FieldPrefabs.RewardPopup();
+        u.MainMenuBtns = w.MainMenu.MainMenuBtns;
+        u.MainMenuAppearBtn = w.MainMenu.MainMenuAppearBtn;
+        u.GameServices = w.GameServices;
+    }
+
+    static void WireStrip(GameWorld w)
+    {
+        var u = w.UI_Control;
+        var m = w.MainMenu;
+        m.MainMenuDisppearBtn.AddListener(u.MainMenuDisppearBtn_Onclick);
+        m.MainMenuAppearBtn.AddListener(u.MainMenuAppearBtn_Onclick);
+        m.CollectionBtn.AddListener(u.MyFish_Menu_Open);
+        m.ShopBtn.AddListener(u.FishShop_Menu_Open);
+        m.LaboratoryBtn.AddListener(u.Laboratory_Menu_Open);
+        w.Hud.LaboratoryButton.AddListener(u.Laboratory_Menu_Open);
+        m.OptionBtn.AddListener(w.Option_Menu.Option_Menu_Open);
+        m.FullSizeBtn.AddListener(u.FullSizeScreen_Set);
+        w.FullSizeScreenLeave.AddListener(u.FullSizeScreen_Close);
+        m.CameraBtn.AddListener(u.CaremaSetPanel_Setting);
+        for (int i = 0; i < m.CameraSizeBtns.Length; i++)
+        {
+            var level = i + 1;
+            m.CameraSizeBtns[i].AddListener(() => u.CaremaSetByLevel(level));
+        }
+        m.CoinViewBtn.AddListener(() => u.CreateCoinView_Set(-1));
+        m.AchievementBtn.AddListener(u.PlayGameAchievementShow_OnClick);
+        m.LeaderBoardBtn.AddListener(u.PlayGameLeaderBoardShow_OnClick);
+        // There are no leaderboards: the button shows it by being greyed.
+        m.LeaderBoardBtn.Interactable = false;
+        // Menus that arrive with their own pieces of work are greyed until then.
+        w.Hud.LaboratoryButton.Interactable = false;
+        m.LaboratoryBtn.Interactable = false;
+        m.CollectionBtn.Interactable = false;
+        m.ShopBtn.Interactable = false;
+        m.PictureBtn.Interactable = false;
+        m.ShareBtn.Interactable = false;
+        m.CouponBtn.Interactable = false;
+        w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
+    }
+
+    static void WireOptions(GameWorld w)
+    {
+        var o = w.Option_Menu;
+        o.Finish_Menu = w.Finish_Menu;
+        o.Sound_Control = w.Sound_Control;
+        o.GameServices = w.GameServices;
     }
 }

@@ -29,25 +29,44 @@ public static class UiStyle
     public static readonly Color32 ButtonBlue = Color32.Hex(0x3C6FA8);
     public static readonly Color32 Pointer = Color32.Hex(0xFFFFFF);
     public static readonly Color32 Badge = Color32.Hex(0xFF5A6E);
+    /// <summary>The dimmed sea over the field while a menu is open.</summary>
+    public static readonly Color32 Backdrop = Color32.Hex(0x0B1526, 140);
+    public static readonly Color32 ButtonGreen = Color32.Hex(0x5CC46A);
+    public static readonly Color32 ButtonRed = Color32.Hex(0xE8606A);
+    public static readonly Color32 ButtonGrey = Color32.Hex(0x8A97A8);
+    public static readonly Color32 RowBack = Color32.Hex(0xFFFFFF, 38);
+    public static readonly Color32 Locked = Color32.Hex(0x6B7A90);
+
+    /// <summary>The background colours of the collection's rows, by the row's place in a repeating run.</summary>
+    public static readonly Color32[] CollectionRowColours =
+    {
+        Color32.Hex(0xFFE3A3), Color32.Hex(0xC9F0B4), Color32.Hex(0xB8E4FF), Color32.Hex(0xF6C8FF), Color32.Hex(0xFFC9C2),
+    };
 
     /// <summary>How much darker a button's base is than its face, how far a press pushes it, and how grey a disabled one goes.</summary>
     public const float ButtonBaseShade = 0.68f, PressedShade = 0.88f, DisabledShade = 0.62f, DisabledGrey = 0.75f;
 
     // Text sizes, in reference pixels.
-    public const float SmallText = 20, BodyText = 24, LargeText = 30;
+    public const float SmallText = 20, BodyText = 24, LargeText = 30, TitleText = 34;
 
     // Corner radii, in reference pixels.
-    public const float CornerPanel = 29, CornerBadge = 20, CornerHint = 22, CornerBar = 5;
+    public const float CornerPanel = 29, CornerBadge = 20, CornerHint = 22, CornerBar = 5, CornerButton = 18;
 
     // Sizes, in reference pixels.
+    public const float StripButton = 58, StripGap = 6, CloseButton = 56, TextButtonHeight = 64,
+        WindowMargin = 22, TitleHeight = 64, RowGap = 8;
     public const float HudMargin = 12, HudPanelHeight = 58, BigButton = 148, SideButton = 112, IconSmall = 34, IconLarge = 84, BarHeight = 10;
 
     // Sprite names the drawing knows.
-    public const string SpritePanel = "panel", SpriteBar = "bar", SpriteRound = "round",
+    public const string SpritePanel = "panel", SpriteBar = "bar", SpriteRound = "round", SpriteDim = "dim",
         IconCoin = "icon.coin", IconGem = "icon.gem", IconDiamond = "icon.diamond", IconEgg = "icon.egg",
         IconAuto = "icon.auto", IconLab = "icon.lab", IconShop = "icon.shop", IconCollection = "icon.collection",
         IconOptions = "icon.options", IconFullScreen = "icon.fullscreen", IconCamera = "icon.camera",
         IconShare = "icon.share", IconPicture = "icon.picture", IconCoupon = "icon.coupon",
         IconAchievements = "icon.achievements", IconPointer = "icon.pointer", IconCreature = "icon.creature",
-        IconDouble = "icon.double";
+        IconDouble = "icon.double", IconClose = "icon.close", IconMenu = "icon.menu", IconCollapse = "icon.collapse",
+        IconMusicOn = "icon.music.on", IconMusicOff = "icon.music.off", IconSoundOn = "icon.sound.on", IconSoundOff = "icon.sound.off",
+        IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
+        IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
+        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink";
 }

@@ -10,9 +10,12 @@ public sealed class AppServices
     public bool HasBackKey = true;
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
+    /// <summary>The addresses handed to the system's opener, in order (the headless host only records them).</summary>
     public readonly List<string> OpenedUrls = new();
     /// <summary>Set by the desktop host to hand links to the system browser.</summary>
     public Action<string> UrlHandler;
+    /// <summary>Host of the store's web pages, where a store link that no desktop can open is shown instead.</summary>
+    public string StoreWebHost = "play.google.com";
 
     /// <summary>Why the game had to stop, for the host to tell the player; null after a normal quit.</summary>
     public string FailureMessage { get; private set; }
@@ -22,10 +25,17 @@ public sealed class AppServices
     /// <summary>Quits with an error status and a message that the host shows and prints.</summary>
     public void Fail(string message) { FailureMessage = message; Quit(1); }
 
+    /// <summary>
+    /// Opens a link with the system's opener. A store link ("market://details?id=X") has no handler
+    /// on a desktop, so its store web page is opened instead; anything that is not then an http or
+    /// https address never reaches the opener.
+    /// </summary>
     public void OpenURL(string url)
     {
-        OpenedUrls.Add(url);
-        UrlHandler?.Invoke(url);
+        var address = StoreLinks.WebAddress(url, StoreWebHost);
+        if (address == null) return;
+        OpenedUrls.Add(address);
+        UrlHandler?.Invoke(address);
     }
 
     /// <summary>Maps a language tag such as "ko", "ja_JP.UTF-8" or "zh-TW" to the system language.</summary>

@@ -20,8 +20,11 @@ public sealed class UICanvas
     readonly List<UIRect> roots = new();
     UIButton pressedButton;
     UIScrollView draggedScroll;
-    float lastDragY;
+    float lastDragY, dragTravel;
     bool pointerDownOverUI;
+
+    /// <summary>Screen pixels a held pointer may travel in a scroll list before the press becomes a drag and no button fires.</summary>
+    public const float DragSlop = 12f;
 
     public float Width { get; private set; } = ReferenceWidth;
     public float Height { get; private set; } = ReferenceHeight;
@@ -78,6 +81,8 @@ public sealed class UICanvas
         }
     }
 
+    static bool Overlaps(RectF a, RectF b) => a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
+
     static RectF Intersect(RectF a, RectF b)
     {
         float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
@@ -97,6 +102,8 @@ public sealed class UICanvas
         var go = rect.gameObject;
         if (!go.ActiveSelf) return;
         var r = rect.ScreenRect;
+        // Rows scrolled out of a list are not drawn at all (nor anything on them).
+        if (!Overlaps(r, clip)) return;
         visitor.Visit(rect, r, clip);
         var childClip = go.GetComponent<UIScrollView>() != null ? Intersect(clip, r) : clip;
         var children = go.Transform.Children;
@@ -131,12 +138,20 @@ public sealed class UICanvas
             if (pressedButton != null) pressedButton.Pressed = true;
             draggedScroll = FindUp<UIScrollView>(hit);
             lastDragY = input.Position.Y;
+            dragTravel = 0f;
         }
         else if (input.Held && draggedScroll != null)
         {
             var dy = input.Position.Y - lastDragY;
             if (dy != 0f) draggedScroll.ScrollBy(-dy);
             lastDragY = input.Position.Y;
+            dragTravel += MathF.Abs(dy);
+            // A drag through a list scrolls it; the row it started on is not pressed.
+            if (dragTravel > DragSlop && pressedButton != null)
+            {
+                pressedButton.Pressed = false;
+                pressedButton = null;
+            }
         }
         if (input.UpThisFrame)
         {

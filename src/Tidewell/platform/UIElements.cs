@@ -89,3 +89,13 @@ public sealed class WorldLabel : Component
     /// <summary>0 transparent to 1 opaque, for fading pop-ups.</summary>
     public float Opacity = 1f;
 }
+
+/// <summary>A picture drawn in the 3D scene at its object's position, facing the camera (a reward pop-up's coin, gem or diamond).</summary>
+public sealed class WorldIcon : Component
+{
+    public string Sprite = "icon.coin";
+    /// <summary>Width and height in world units.</summary>
+    public float Size = 2f;
+    /// <summary>Where the picture sits beside the object's position, in world units across the screen (x) and up it (y).</summary>
+    public System.Numerics.Vector2 ScreenOffset;
+}

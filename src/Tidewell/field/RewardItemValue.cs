@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tidewell.Platform;
+using Tidewell.State;
+
+namespace Tidewell.Field;
+
+/// <summary>
+/// A reward pop-up: a number with a coin, gem or diamond picture that rises over the field for
+/// 2.5 seconds and pays its coins when it hides. The menu controller keeps a pool of them.
+/// </summary>
+public sealed class RewardItemValue : Component
+{
+    public const float ShowTime = 2.5f;
+
+    public string CoinManyImage = "icon.coin", RubyManyImage = "icon.gem", DiamondManyImage = "icon.diamond";
+    public FishObject FishObject;
+    public WorldIcon RewardItemValue_Image;
+    public WorldLabel ValueText, ValueText_Back;
+    public float leftTime_remove = ShowTime;
+    public int coinValue = 100;
+    public Vector3 coinVector = new(0, 2, 0);
+    public Vector3 position = new(0, 17.6f, -41.8f);
+    public int ViewCoinValue = 100;
+    public float updataLeftTime;
+
+    /// <summary>Shows a reward of <paramref name="value"/> coins, counted in the largest unit it reaches.</summary>
+    public void Insert(int value)
+    {
+        coinValue = value;
+        if (value < 10_000)
+        {
+            ViewCoinValue = value;
+            RewardItemValue_Image.Sprite = CoinManyImage;
+        }
+        else if (value < 100_000_000)
+        {
+            ViewCoinValue = value / 10_000;
+            RewardItemValue_Image.Sprite = RubyManyImage;
+        }
+        else
+        {
+            ViewCoinValue = value / 100_000_000;
+            RewardItemValue_Image.Sprite = DiamondManyImage;
+        }
+        ValueText.Content.SetNumber(ViewCoinValue);
+        ValueText_Back.Content.SetNumber(ViewCoinValue);
+        leftTime_remove = ShowTime;
+        transform.Position = position;
+        gameObject.SetActive(true);
+    }
+
+    protected internal override void Update()
+    {
+        updataLeftTime = Scene.Time.SmoothDeltaTime;
+        leftTime_remove -= updataLeftTime;
+        transform.Position += coinVector * updataLeftTime;
+        if (leftTime_remove < 0f)
+        {
+            Data.fishCoin += coinValue;
+            FishObject.FishCoinUI_Set();
+            leftTime_remove = ShowTime;
+            gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tidewell.Platform;
+using static Tidewell.Platform.UIBuilder;
+
+namespace Tidewell.Menus;
+
+/// <summary>
+/// Lays out the options menu: the music and sound switches side by side, the exit button, the
+/// cloud notice with its save and load buttons, and the cloud info panel over them.
+/// </summary>
+public static class OptionLayout
+{
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static Option_Menu Build(UICanvas canvas)
+    {
+        var root = MenuControls.MenuRoot(canvas, "Option_Menu");
+        var menu = root.gameObject.AddComponent<Option_Menu>();
+        var window = MenuControls.Window(root, "OptionPanel", V(460, 600));
+        window.Close.AddListener(menu.Option_Menu_Close);
+        // A gear in place of a title: the menu reads the same in every language.
+        Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 10), V(52, 52)), UiStyle.IconOptions, Color32.White, false);
+        var body = window.Body;
+
+        menu.MusicBtn = Switch(body, "MusicBtn", 0.2f, UiStyle.IconMusicOn);
+        menu.MusicBtn.AddListener(menu.MusicBtn_OnClick);
+        menu.SoundBtn = Switch(body, "SoundBtn", 0.5f, UiStyle.IconSoundOn);
+        menu.SoundBtn.AddListener(menu.SoundBtn_OnClick);
+        MenuControls.RoundButton(body, "ExitBtn", V(0.8f, 0), V(0.5f, 0), V(0, 6), 104, UiStyle.IconExit, UiStyle.ButtonRed)
+            .AddListener(menu.ExitBtn_OnClick);
+
+        var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, 300));
+        Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
+        menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
+        var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
+        save.AddListener(menu.SaveToCloud);
+        CloudIcon(save, UiStyle.IconCloudSave);
+        var load = MenuControls.TextButton(cloud, "CloudLoadBtn", V(1, 1), V(1, 1), V(-16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudLoadText);
+        load.AddListener(menu.LoadFromCloud);
+        CloudIcon(load, UiStyle.IconCloudLoad);
+
+        // The cloud info panel covers the cloud area while it shows a status.
+        var info = Rect(cloud, "CloudInfoImg");
+        menu.CloudInfoImg = Image(info, UiStyle.SpritePanel, UiStyle.PanelLight);
+        menu.CloudInfoImg.Corner = UiStyle.CornerButton;
+        menu.CloudInfoText = Label(Rect(info, "CloudInfoText").Stretch(20, 20, 20, 90), "", UiStyle.LargeText, UiStyle.TextDark);
+        menu.CloudInfoText.Wrap = true;
+        menu.CloudInfoCloseBtn = MenuControls.RoundButton(info, "CloudInfoCloseBtn", V(0.5f, 1), V(0.5f, 1), V(0, -16), 64, UiStyle.IconClose, UiStyle.ButtonRed);
+        menu.CloudInfoCloseBtn.AddListener(menu.CloudInfoCloseBtn_OnClick);
+        info.gameObject.SetActive(false);
+        return menu;
+    }
+
+    static UIButton Switch(UIRect body, string name, float across, string icon)
+        => MenuControls.RoundButton(body, name, V(across, 0), V(0.5f, 0), V(0, 6), 104, icon, UiStyle.ButtonFace);
+
+    static void CloudIcon(UIButton button, string icon)
+    {
+        var rect = button.gameObject.GetComponent<UIRect>();
+        Image(Rect(rect, "icon", V(0, 0.5f), V(0, 0.5f), V(10, 0), V(40, 40)), icon, Color32.White, false);
+        // Leave the icon its room on the left of the text.
+        rect.transform.Children[0].GameObject.GetComponent<UIRect>().Stretch(52, 4, 10, 4);
+    }
+}

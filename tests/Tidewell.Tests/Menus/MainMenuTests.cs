@@ -1,0 +1,129 @@
+using Tidewell.Field;
+using Tidewell.Platform;
+using Tidewell.State;
+
+namespace Tidewell.Tests.Menus;
+
+[Collection("Scene")]
+public sealed class MainMenuTests
+{
+    [Theory]
+    [InlineData(1, 18f)]
+    [InlineData(2, 20f)]
+    [InlineData(3, 22f)]
+    [InlineData(4, 24f)]
+    [InlineData(5, 26f)]
+    [InlineData(6, 28f)]
+    public void Each_size_button_sets_its_view_size_and_fits_the_view(int level, float size)
+    {
+        using var game = MenuGame.Start();
+        var strip = game.Strip();
+        game.Host.Tap(strip.CameraBtn);
+        Assert.True(strip.CaremaSetPanel.Shown());
+        game.Host.Tap(strip.CameraSizeBtns[level - 1]);
+        Assert.Equal(size, Data.orthographicSize);
+        Assert.Equal(size, game.World.Camera.OrthographicSize);
+        game.Host.Tap(strip.CameraBtn);
+        Assert.False(strip.CaremaSetPanel.Shown());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_size_level_no_button_passes_gives_the_widest_view(int level)
+    {
+        using var game = MenuGame.Start();
+        game.World.UI_Control.CaremaSetByLevel(level);
+        Assert.Equal(30f, Data.orthographicSize);
+    }
+
+    [Fact]
+    public void Collapsing_or_expanding_the_strip_puts_the_camera_panel_away()
+    {
+        using var game = MenuGame.Start();
+        var strip = game.Strip();
+        game.Host.Tap(strip.CameraBtn);
+        game.Host.Tap(strip.MainMenuDisppearBtn);
+        Assert.False(strip.CaremaSetPanel.Shown());
+        game.World.UI_Control.CaremaSetPanel_Setting();
+        game.Host.Tap(strip.MainMenuAppearBtn);
+        Assert.False(strip.CaremaSetPanel.Shown());
+    }
+
+    [Fact]
+    public void The_coin_switch_toggles_its_face_and_what_the_field_shows()
+    {
+        using var game = MenuGame.Start();
+        var strip = game.Strip();
+        var fish = game.Fish;
+        Assert.Equal(1, Data.CreateCoinView);
+        game.Host.Tap(strip.CoinViewBtn);
+        Assert.Equal(0, Data.CreateCoinView);
+        Assert.False(strip.CreateCoinView_Image_On.ActiveSelf);
+        Assert.True(strip.CreateCoinView_Image_Off.ActiveSelf);
+        // With the switch off, coin ticks pay but show no pop-up.
+        var popups = fish.FishCoinBubble_List.Count(b => b.ActiveSelf);
+        game.Host.Step(200);
+        Assert.Equal(popups, fish.FishCoinBubble_List.Count(b => b.ActiveSelf));
+        game.Host.Tap(strip.CoinViewBtn);
+        Assert.Equal(1, Data.CreateCoinView);
+        Assert.True(strip.CreateCoinView_Image_On.ActiveSelf);
+        Assert.False(strip.CreateCoinView_Image_Off.ActiveSelf);
+        game.World.UI_Control.CreateCoinView_Set(5);
+        Assert.Equal(5, Data.CreateCoinView);
+        Assert.True(strip.CreateCoinView_Image_On.ActiveSelf);
+        game.World.Data.DataSaveCheckAndCommand();
+        game.Host.Step();
+        Assert.Equal(5, game.World.Settings.GetInt("CreateCoinView"));
+    }
+
+    [Fact]
+    public void The_full_size_screen_hides_the_menus_and_coins_and_its_button_brings_them_back()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        w.FishObject.FishCoin_Double_Set();
+        Assert.True(Data.FishCoin_Double);
+        game.Host.Tap(game.Strip().OptionBtn);
+        w.UI_Control.FullSizeScreen_Set();
+        Assert.False(w.Option_Menu.ActiveStateGet());
+        Assert.False(w.FishObject.FishCoinDouble_Img.ActiveSelf);
+        Assert.True(w.FullSizeScreen.ActiveSelf);
+        game.Host.Tap(w.FullSizeScreenLeave);
+        Assert.False(Data.FullSizeScreen);
+        Assert.False(w.FullSizeScreen.ActiveSelf);
+        Assert.True(w.Hud.Main_Menu.gameObject.Shown());
+        Assert.True(w.Hud.CoinView.Shown());
+        Assert.True(w.FishObject.FishCoinDouble_Img.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buttons_whose_menus_are_not_built_are_greyed_and_do_nothing()
+    {
+        using var game = MenuGame.Start();
+        var strip = game.Strip();
+        var clicks = game.Clicks();
+        foreach (var button in new[] { strip.CollectionBtn, strip.ShopBtn, strip.LaboratoryBtn, strip.PictureBtn, strip.ShareBtn, strip.CouponBtn, strip.LeaderBoardBtn })
+        {
+            Assert.False(button.Interactable, button.gameObject.Name);
+            game.Host.Tap(button);
+        }
+        Assert.Equal(clicks, game.Clicks());
+        Assert.Null(game.Fish.catchFish_01_Object);
+    }
+
+    [Fact]
+    public void An_open_menu_takes_the_taps_that_would_reach_the_field()
+    {
+        using var game = MenuGame.Start();
+        var creature = game.OnField()[0];
+        TestGame.Place(creature, new System.Numerics.Vector3(0, 0, 0));
+        game.Host.Tap(game.Strip().OptionBtn);
+        game.Host.TapWorld(creature.transform.Position);
+        Assert.Null(game.Fish.catchFish_01_Object);
+        game.Host.PressBack();
+        game.Host.TapWorld(creature.transform.Position);
+        Assert.NotNull(game.Fish.catchFish_01_Object);
+    }
+}
