@@ -113,6 +113,7 @@ public static class MenuControls
         var half = (size.X - 2 * UiStyle.WindowMargin - 16) / 2;
         var yesButton = TextButton(window.Body, "YesBtn", V(0, 1), V(0, 1), V(0, 0), V(half, UiStyle.TextButtonHeight), yes, UiStyle.ButtonGreen, out var yesLabel);
         var noButton = TextButton(window.Body, "NoBtn", V(1, 1), V(1, 1), V(0, 0), V(half, UiStyle.TextButtonHeight), no, UiStyle.ButtonBlue, out var noLabel);
+        yesLabel.FontSize = noLabel.FontSize = UiStyle.LargeText;
         return new YesNoDialog(window, askLabel, yesButton, yesLabel, noButton, noLabel);
     }
 }
