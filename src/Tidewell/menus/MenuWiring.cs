@@ -15,9 +15,6 @@ public static class MenuWiring
         w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
         w.Localizing.Option_Menu = w.Option_Menu;
         w.Localizing.Finish_Menu = w.Finish_Menu;
-        w.GameServices.Settings = w.Settings;
-        w.GameServices.AchievementsScreen = w.AchievementsScreen;
-        w.AchievementsScreen.GameServices = w.GameServices;
     }
 
     static void WireController(GameWorld w)
