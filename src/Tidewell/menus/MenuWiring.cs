@@ -12,9 +12,14 @@ public static class MenuWiring
         WireStrip(w);
         WireOptions(w);
         w.Finish_Menu.DataControl = w.Data;
-        w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
-        w.Localizing.Option_Menu = w.Option_Menu;
-        w.Localizing.Finish_Menu = w.Finish_Menu;
+        var l = w.Localizing;
+        l.Laboratory_Menu = w.Laboratory_Menu;
+        l.Boast_Menu = w.Boast_Menu;
+        l.Reward_Menu = w.Reward_Menu;
+        l.Finish_Menu = w.Finish_Menu;
+        l.Picture_Menu = w.Picture_Menu;
+        l.Option_Menu = w.Option_Menu;
+        l.DisplayTextPanel = w.DisplayTextPanel;
     }
 
     static void WireController(GameWorld w)
