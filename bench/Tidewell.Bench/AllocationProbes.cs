@@ -27,9 +27,9 @@ public static class AllocationProbes
         Console.WriteLine("Call chains probed one by one (bytes of one call; types from allocation samples over many calls)");
         Console.WriteLine();
 
-        Probe(sampler, "timed save, step part",
-            "FishObject.Update -> Data.DataSaveCheckAndCommand -> Data.DataSave -> Data.DataToJsonObject + JsonDataClass.ToJson -> SettingsStore.SetString",
-            3_000, () => { Data.fishCoin++; data.DataSaveCheckAndCommand(); });
+        Probe(sampler, "timed save, record part",
+            "FishObject.Update -> Data.DataSaveCheckAndCommand; frame end -> Data.SaveIfRequested -> Data.DataSave -> Data.DataToJsonObject + JsonDataClass.ToJson -> SettingsStore.SetString",
+            3_000, () => { Data.fishCoin++; data.DataSaveCheckAndCommand(); data.SaveIfRequested(); });
         Probe(sampler, "  of which Data.DataToJsonObject", "new JsonDataClass (with its int[48])",
             20_000, () => data.DataToJsonObject());
         var record = data.DataToJsonObject();

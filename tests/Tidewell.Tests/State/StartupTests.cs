@@ -83,6 +83,7 @@ public sealed class StartupTests
         using var game = new TestGame().Start();
         game.World.Data.DataSaveCheckAndCommand();
         Data.FinishSavedCheck = true;
+        game.World.FinishFrame();
         game.Fish.LevelFishInsert_Random(3, false, false);
         game.World.Pause(true);
         game.World.Quit();
