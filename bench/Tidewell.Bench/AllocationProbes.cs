@@ -58,9 +58,9 @@ public static class AllocationProbes
         var shots = host.Audio.Shots;
         var before = shots.Capacity;
         Probe(sampler, "sound effect recorded (average over calls, includes the list's growth)",
-            "Sound_Control.*_Play -> AudioSource.PlayOneShot -> RecordingAudio.PlayOneShot -> List<Shot>.Add",
+            "Sound_Control.*_Play -> AudioSource.PlayOneShot -> RecordingAudio.PlayOneShot -> ShotRing<Shot>.Add",
             200_000, () => sound.EggToButterfly_Play());
-        Console.WriteLine($"    (the record held {shots.Count:N0} shots at the end, capacity {before:N0} -> {shots.Capacity:N0}; it is never cleared)");
+        Console.WriteLine($"    (the record held {shots.Count:N0} shots at the end, capacity {before:N0} -> {shots.Capacity:N0}; it keeps the last {ShotRing<RecordingAudio.Shot>.DefaultLimit:N0})");
         Console.WriteLine();
     }
 

@@ -44,6 +44,7 @@ public static class GameComposition
         // The screen: field displays and the hint panel (drawn over them).
         w.Hud = FieldHud.Build(scene.Canvas);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
+        w.SaveNotice = SaveNotice.Build(scene.Canvas);
 
         // Controllers, added in their start order: the menu controller first (it sets the
         // measuring mask that the start-up's view fitting needs), then the game state.

@@ -28,6 +28,7 @@ public sealed class GameWorld
     public Laboratory_Menu Laboratory_Menu;
     public Boast_Menu Boast_Menu;
     public FieldHud Hud;
+    public SaveNotice SaveNotice;
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)

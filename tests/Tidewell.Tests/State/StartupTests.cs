@@ -84,11 +84,11 @@ public sealed class StartupTests
         game.World.Data.DataSaveCheckAndCommand();
         Data.FinishSavedCheck = true;
         game.World.FinishFrame();
-        game.Fish.LevelFishInsert_Random(3, false, false);
+        game.Fish.LevelFishInsert_Random(0, false, false);
         game.World.Pause(true);
         game.World.Quit();
         var saved = JsonDataClass.FromJson(new Platform.SettingsStore(game.SettingsPath).GetString(Data.SaveKey));
-        Assert.Equal(0, saved.FishLevelCount_List[3]);
+        Assert.Equal(6, saved.FishLevelCount_List[0]);
     }
 
     [Fact]
