@@ -57,7 +57,7 @@ public sealed class GameWindow
         bool minimized = false;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
             {
                 world.Quit();
                 break;
@@ -88,6 +88,8 @@ public sealed class GameWindow
             if (app.QuitRequested)
             {
                 ExitCode = app.ExitCode;
+                // The quit hooks run as the application closes; what was asked to be saved is written.
+                world.Quit();
                 break;
             }
             if (world.Scene.Time.TargetFrameRate != targetFps)
@@ -147,7 +149,7 @@ public sealed class GameWindow
     {
         Console.Error.WriteLine(message);
         var until = Raylib.GetTime() + 6.0;
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        while (!Raylib.WindowShouldClose() && !TerminationSignals.Requested && Raylib.GetTime() < until)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 44, 60, 255));

@@ -13,8 +13,22 @@ catch (ArgumentException e)
     return 2;
 }
 
+// One copy of the game per data folder; a second one leaves everything as it is.
+DataFolderLock folderLock = null;
+if (!options.Gallery)
+{
+    folderLock = DataFolderLock.TryTake(DataFolder.ResolveRoot(options.DataDir), out var outcome, out var lockProblem);
+    if (outcome == DataFolderLock.Outcome.HeldByAnotherCopy)
+    {
+        Console.Error.WriteLine(lockProblem);
+        return 4;
+    }
+}
+
 TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+RaylibLog.Verbose = options.Verbose;
 RaylibLog.Install();
+SoundLibraryLog.Install();
 Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
@@ -29,6 +43,7 @@ if (options.Gallery)
     Raylib.CloseWindow();
     return 0;
 }
+using var signals = TerminationSignals.Listen();
 var window = new GameWindow(options);
 var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
@@ -42,4 +57,5 @@ window.Run(audio, () =>
 stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
+folderLock?.Dispose();
 return window.ExitCode;
