@@ -102,6 +102,7 @@ public sealed class GameWindow
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
+            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
                 ScreenCapture.SavePng(options.ScreenshotFile);
