@@ -23,6 +23,8 @@ public sealed class HostOptions
     public bool Msaa;
     /// <summary>Shows the libraries' own logs (graphics, sound) on standard error.</summary>
     public bool Verbose;
+    /// <summary>For the reliability campaign: asks for a save this often (seconds of play), on top of the game's own saves.</summary>
+    public float SaveEvery;
 
     /// <summary>The smallest and largest window side the game opens: beyond a few thousand pixels no display or graphics driver follows.</summary>
     public const int MinSide = 100, MaxSide = 8192;
@@ -30,7 +32,7 @@ public sealed class HostOptions
     public const string Languages = "ko (Korean), en (English), ja (Japanese), zh (Chinese; also zh-CN, zh-TW)";
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -59,6 +61,12 @@ public sealed class HostOptions
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--save-every":
+                    var every = Next();
+                    if (!float.TryParse(every, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out o.SaveEvery)
+                        || !(o.SaveEvery >= 0.01f && o.SaveEvery <= 3600f))
+                        throw new ArgumentException($"--save-every takes seconds from 0.01 to 3600, not \"{every}\"");
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height)

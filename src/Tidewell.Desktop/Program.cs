@@ -48,11 +48,17 @@ var window = new GameWindow(options);
 var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
+var saveClock = 0f;
 window.Run(audio, () =>
 {
     (audio as RaylibAudio)?.Update();
     demo?.AfterFrame(window.World);
     stats?.AfterFrame();
+    if (options.SaveEvery > 0 && (saveClock += Raylib.GetFrameTime()) >= options.SaveEvery)
+    {
+        saveClock = 0f;
+        window.World.Data.DataSaveCheckAndCommand();
+    }
 });
 stats?.Report();
 (audio as IDisposable)?.Dispose();

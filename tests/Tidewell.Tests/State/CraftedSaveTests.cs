@@ -126,7 +126,7 @@ public sealed class SettingsFileKindTests : IDisposable
     [InlineData("pipe", "pipe")]
     [InlineData("huge", "larger than")]
     [InlineData("zeros", "larger than")]
-    public void A_settings_file_that_is_not_a_saved_game_file_is_refused_at_once(string kind, string said)
+    public async Task A_settings_file_that_is_not_a_saved_game_file_is_refused_at_once(string kind, string said)
     {
         switch (kind)
         {
@@ -138,7 +138,8 @@ public sealed class SettingsFileKindTests : IDisposable
             case "zeros": File.CreateSymbolicLink(File_, "/dev/zero"); break;
         }
         var open = Task.Run(() => new SettingsStore(File_));
-        Assert.True(Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))).Result == open, "opening the store hung");
+        var first = await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20)));
+        Assert.True(first == open, "opening the store hung");
         var e = Assert.IsType<InvalidDataException>(open.Exception?.InnerException);
         Assert.Contains(File_, e.Message);
         Assert.Contains(said, e.Message);
