@@ -15,6 +15,8 @@ public sealed record BenchOptions
     public int LongPlayHours { get; init; }
     /// <summary>Time the loading of saved games of a few sizes instead of the ordinary benchmark.</summary>
     public bool Load { get; init; }
+    /// <summary>Time frames with a full creature pool against an empty one instead of the ordinary benchmark.</summary>
+    public bool Pool { get; init; }
 
     /// <summary>Frames left out of the measured window at the start: a sixth of the run (12,000 of the hour).</summary>
     public int WarmupFrames => Frames / 6;
@@ -27,7 +29,8 @@ public sealed record BenchOptions
         "  --why       also list what allocates in the steady state (allocation samples, per-frame\n" +
         "              attribution and runs with parts of the play switched off)\n" +
         "  --long-play H  instead: H hours of game time in one game, time per frame, pool and memory per tenth\n" +
-        "  --load      instead: how long saved games of 1,000 and 10,000 creatures take to load";
+        "  --load      instead: how long saved games of 1,000 and 10,000 creatures take to load\n" +
+        "  --pool      instead: time per frame with a full creature pool and with an empty one";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -41,6 +44,7 @@ public sealed record BenchOptions
                 case "--why": o = o with { Why = true }; break;
                 case "--long-play": o = o with { LongPlayHours = PositiveInt(args, ++i, "--long-play") }; break;
                 case "--load": o = o with { Load = true }; break;
+                case "--pool": o = o with { Pool = true }; break;
                 case "-h" or "--help": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }

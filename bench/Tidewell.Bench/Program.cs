@@ -22,6 +22,11 @@ if (options.LongPlayHours > 0)
     LongPlayRun.Run(options);
     return 0;
 }
+if (options.Pool)
+{
+    PoolRun.Run(options);
+    return 0;
+}
 if (options.Load)
 {
     LoadRun.Run();

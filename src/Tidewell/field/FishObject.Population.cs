@@ -195,8 +195,7 @@ public sealed partial class FishObject
     /// <summary>Recounts creatures and eggs on the field and redraws the count, its bar and the egg-button pointer.</summary>
     public void FishCountUI_Set()
     {
-        FishCount = 0;
-        for (int i = 0; i < LevelFish_List.Count; i++) if (LevelFish_List[i].ActiveSelf) FishCount++;
+        FishCount = onField.Count;
         for (int i = 0; i < FishEggList.Count; i++) if (FishEggList[i].ActiveSelf) FishCount++;
         Data.fishCountNow = FishCount;
         DrawFishCount();
