@@ -57,7 +57,7 @@ public sealed class GameWindow
         bool minimized = false;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
             {
                 world.Quit();
                 break;
@@ -103,6 +103,7 @@ public sealed class GameWindow
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
+            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
                 ScreenCapture.SavePng(options.ScreenshotFile);
@@ -150,7 +151,7 @@ public sealed class GameWindow
     {
         Console.Error.WriteLine(message);
         var until = Raylib.GetTime() + 6.0;
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        while (!Raylib.WindowShouldClose() && !TerminationSignals.Requested && Raylib.GetTime() < until)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 44, 60, 255));

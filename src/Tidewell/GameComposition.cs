@@ -58,6 +58,7 @@ public static class GameComposition
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
         w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
+        w.SaveNotice = SaveNotice.Build(scene.Canvas);
 
         // Controllers, added in their start order: the menu controller first (it sets the
         // measuring mask that the start-up's view fitting needs), then the game state.

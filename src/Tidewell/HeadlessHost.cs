@@ -20,6 +20,8 @@ public sealed class HeadlessHost
         {
             DataRoot = dataRoot, Seed = seed, ScreenWidth = width, ScreenHeight = height, Language = language,
         });
+        // Notices are read from the list in tests, not printed.
+        World.Scene.App.Log = null;
     }
 
     public Scene Scene => World.Scene;
