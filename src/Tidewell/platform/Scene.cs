@@ -12,6 +12,7 @@ public sealed class Scene
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
+    public readonly KeyboardInput Keyboard = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -109,6 +110,7 @@ public sealed class Scene
         Time.Advance(rawDeltaTime);
         StartPending();
         Canvas.HandlePointer();
+        Canvas.HandleKeyboard();
         for (int i = 0; i < stepping.Count; i++)
         {
             var c = stepping[i];
@@ -118,6 +120,7 @@ public sealed class Scene
         }
         RunDueDelayedCalls();
         Input.EndFrame();
+        Keyboard.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>
