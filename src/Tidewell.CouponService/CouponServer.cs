@@ -35,6 +35,7 @@ public sealed class CouponServer : IAsyncDisposable
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole(o => o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ");
+        if (options.ExtraLogs != null) builder.Logging.AddProvider(options.ExtraLogs);
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);
         // The server's own per-request lines name paths only; ours carry the outcome.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);

@@ -15,6 +15,8 @@ public sealed record CouponServerOptions
     public byte[] LogKey { get; init; }
     /// <summary>Only warnings and errors are logged (tests, benchmarks).</summary>
     public bool Quiet { get; init; }
+    /// <summary>Another place the logs go besides the console (tests read them there).</summary>
+    public ILoggerProvider ExtraLogs { get; init; }
     /// <summary>Answers every redemption with this text and touches no database (the benchmark's floor).</summary>
     public string ConstantReply { get; init; }
 }
