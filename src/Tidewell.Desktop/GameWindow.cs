@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewell.Config;
 using Tidewell.Platform;
 using Color = Raylib_cs.Color;
 
@@ -43,6 +44,7 @@ public sealed class GameWindow
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Audio = audio,
+            Build = options.CouponService == null ? BuildSettings.Default : BuildSettings.Default with { CouponServiceBaseAddress = options.CouponService },
         });
 
     void RunLoop(GameWorld world, Action afterFrame)
@@ -142,6 +144,7 @@ public sealed class GameWindow
         if (up || (input.Held && !held)) input.Release(position);
         input.Held = held;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
+        KeyboardFeed.Read(scene);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);
     }

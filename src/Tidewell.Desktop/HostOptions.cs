@@ -21,6 +21,8 @@ public sealed class HostOptions
     public bool FrameStats;
     /// <summary>Smooths edges with 4x multisampling (it costs a lot on a software renderer).</summary>
     public bool Msaa;
+    /// <summary>The coupon service's address (scheme, host and port), in place of the build's.</summary>
+    public string CouponService;
     /// <summary>A menu to open once the game has started, for pictures of it.</summary>
     public string Open;
 
@@ -35,7 +37,7 @@ public sealed class HostOptions
     public const string Languages = "ko (Korean), en (English), ja (Japanese), zh (Chinese; also zh-CN, zh-TW)";
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -63,6 +65,11 @@ public sealed class HostOptions
                 case "--demo": o.Demo = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--msaa": o.Msaa = true; break;
+                case "--coupon-service":
+                    o.CouponService = Next();
+                    if (!Uri.TryCreate(o.CouponService, UriKind.Absolute, out var coupon) || (coupon.Scheme != "http" && coupon.Scheme != "https"))
+                        throw new ArgumentException($"--coupon-service takes an http or https address, not \"{o.CouponService}\"");
+                    break;
                 case "--open":
                     o.Open = Next();
                     if (Array.IndexOf(Tidewell.Menus.MenuScenes.Names, o.Open) < 0)

@@ -52,7 +52,7 @@ public static class GameComposition
         w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
         w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
-        w.Coupon_Menu = MenuObject<Coupon_Menu>(scene, "Coupon_Menu");
+        w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
         w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
@@ -70,6 +70,7 @@ public static class GameComposition
         w.Localizing = controllers.AddComponent<Localizing>();
         w.AdMob = controllers.AddComponent<AdMob>();
         w.GameServices = controllers.AddComponent<GameServices>();
+        w.CouponClient = controllers.AddComponent<CouponClient>();
         w.Sound_Control = BuildSound(scene);
         w.LuckyItem = BuildLuckyItem(scene);
 

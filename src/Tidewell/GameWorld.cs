@@ -25,6 +25,7 @@ public sealed class GameWorld
     public Localizing Localizing;
     public AdMob AdMob;
     public GameServices GameServices;
+    public CouponClient CouponClient;
     public MyFish_Menu MyFish_Menu;
     public FishShop_Menu FishShop_Menu;
     public Laboratory_Menu Laboratory_Menu;

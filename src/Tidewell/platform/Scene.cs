@@ -12,6 +12,7 @@ public sealed class Scene
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
+    public readonly KeyboardInput Keyboard = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -141,6 +142,7 @@ public sealed class Scene
         Time.Advance(rawDeltaTime);
         StartPending();
         Canvas.HandlePointer();
+        Canvas.HandleKeyboard();
         for (stepping.BeginWalk(); stepping.Next(out var c);)
         {
             if (!c.Enabled) continue;
@@ -149,6 +151,7 @@ public sealed class Scene
         }
         RunDueDelayedCalls();
         Input.EndFrame();
+        Keyboard.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>
