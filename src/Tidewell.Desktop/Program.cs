@@ -15,7 +15,9 @@ catch (ArgumentException e)
 
 TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
 RaylibLog.Install();
-Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+// Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
+var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
 {

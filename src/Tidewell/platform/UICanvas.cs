@@ -34,8 +34,16 @@ public sealed class UICanvas
         Height = MathF.Max(1f, height);
     }
 
-    /// <summary>Reference pixels to screen pixels; the whole 540 x 960 layout fits on any screen.</summary>
-    public float Scale => MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight);
+    /// <summary>
+    /// The smallest scale at which the HUD stays readable: a side button about 70 pixels, badge digits
+    /// about 12. A low window keeps it (the layout's corners just move closer together), unless the
+    /// window is too low or narrow for the HUD to fit even then.
+    /// </summary>
+    public const float ReadableScale = 0.62f, ReadableHeight = 560f;
+
+    /// <summary>Reference pixels to screen pixels: the whole 540 x 960 layout fits on the screen, down to a readable size.</summary>
+    public float Scale => MathF.Max(MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight),
+        MathF.Min(ReadableScale, MathF.Min(Width / ReferenceWidth, Height / ReadableHeight)));
 
     public RectF SafeRect => new(0, 0, Width, Height);
 
@@ -124,13 +132,13 @@ public sealed class UICanvas
         pointerDownOverUI = false;
         if (input.DownThisFrame)
         {
-            var hit = HitTest(input.Position);
+            var hit = HitTest(input.DownPosition);
             pointerDownOverUI = hit != null;
             pressedButton = FindUp<UIButton>(hit);
             if (pressedButton != null && !pressedButton.Interactable) pressedButton = null;
             if (pressedButton != null) pressedButton.Pressed = true;
             draggedScroll = FindUp<UIScrollView>(hit);
-            lastDragY = input.Position.Y;
+            lastDragY = input.DownPosition.Y;
         }
         else if (input.Held && draggedScroll != null)
         {

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Tidewell.Tests.Desktop;
+
+/// <summary>Finds the built desktop game and the X tools, and starts virtual displays and game processes.</summary>
+static class DesktopGame
+{
+    public static string Dll()
+    {
+        // The test binaries and the game are built with the same configuration.
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        return RepoFolder.PathOf("src", "Tidewell.Desktop", "bin", config, "net10.0", "Tidewell.Desktop.dll");
+    }
+
+    public static string FindOnPath(string program)
+        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
+
+    /// <summary>Starts Xvfb on a display number no other X server holds and waits until it takes clients; returns the server and its display name.</summary>
+    public static (Process Server, string Display) StartVirtualDisplay(string xvfb)
+    {
+        // Each server keeps a lock file for its number.
+        var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(200, 900))
+            .First(n => !File.Exists($"/tmp/.X{n}-lock"));
+        var display = ":" + number;
+        var server = Process.Start(new ProcessStartInfo(xvfb, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        // The server is ready once it holds its socket; give a slow machine up to 15 seconds.
+        var socket = $"/tmp/.X11-unix/X{number}";
+        for (int waited = 0; waited < 150 && !File.Exists(socket) && !server.HasExited; waited++) Thread.Sleep(100);
+        Thread.Sleep(200);
+        return (server, display);
+    }
+
+    /// <summary>Starts a program on a display with its output captured.</summary>
+    public static Process Start(string display, string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Starts the game itself.</summary>
+    public static Process StartGame(string display, params string[] args) => Start(display, "dotnet", [Dll(), .. args]);
+
+    public static void Stop(Process p)
+    {
+        if (p == null) return;
+        try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { }
+        p.WaitForExit(10_000);
+        p.Dispose();
+    }
+}
