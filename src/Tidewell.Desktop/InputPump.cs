@@ -10,12 +10,12 @@ namespace Tidewell.Desktop;
 /// click between two frames is a tap like any other; where that is not available the buttons
 /// are read once per frame.
 /// </summary>
-sealed unsafe class InputPump
+sealed class InputPump
 {
     readonly PointerEventQueue events = new();
     readonly bool tapped;
 
-    public InputPump() => tapped = X11EventTap.Install(events, (IntPtr)Raylib.GetWindowHandle());
+    public InputPump() => tapped = X11EventTap.Install(events);
 
     /// <summary>Whether every press and release is seen, however short.</summary>
     public bool CatchesEveryClick => tapped;

@@ -25,6 +25,7 @@ if (!Raylib.IsWindowReady())
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+Splash.Draw();
 if (options.Gallery)
 {
     new GalleryView(options).Run();

@@ -18,12 +18,11 @@ static unsafe class X11EventTap
 {
     const int ButtonPress = 4, ButtonRelease = 5, UnmapNotify = 18, MapNotify = 19;
     const int LeftButton = 1;
-    // Offsets into the 64-bit XEvent: XButtonEvent's x, y and button; XMapEvent's window.
-    const int ButtonX = 64, ButtonY = 68, ButtonNumber = 84, MapWindow = 40;
+    // Offsets into the 64-bit XEvent: XButtonEvent's x, y and button; XMapEvent's event and window.
+    const int ButtonX = 64, ButtonY = 68, ButtonNumber = 84, MapEvent = 32, MapWindow = 40;
 
     static readonly IntPtr[] previous = new IntPtr[128];
     static PointerEventQueue queue;
-    static nuint window;
 
     /// <summary>Whether the hook is in place.</summary>
     public static bool Active { get; private set; }
@@ -32,10 +31,10 @@ static unsafe class X11EventTap
     public static bool Mapped { get; private set; } = true;
 
     /// <summary>Installs the hook on the connection of the current GL context; returns whether it is in place.</summary>
-    public static bool Install(PointerEventQueue target, IntPtr windowHandle)
+    public static bool Install(PointerEventQueue target)
     {
         if (Active) return true;
-        if (!OperatingSystem.IsLinux() || windowHandle == IntPtr.Zero) return false;
+        if (!OperatingSystem.IsLinux()) return false;
         try
         {
             if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) || !NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
@@ -43,8 +42,6 @@ static unsafe class X11EventTap
                 || !NativeLibrary.TryGetExport(x11, "XESetWireToEvent", out var setWireToEvent)) return false;
             var display = ((delegate* unmanaged[Cdecl]<IntPtr>)currentDisplay)();
             if (display == IntPtr.Zero) return false;
-            // The window library hands out a pointer to the X window id.
-            window = *(nuint*)windowHandle;
             queue = target;
             var set = (delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, IntPtr>)setWireToEvent;
             var hook = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)&OnWireToEvent;
@@ -76,7 +73,8 @@ static unsafe class X11EventTap
             case ButtonPress or ButtonRelease when *(uint*)(e + ButtonNumber) == LeftButton:
                 queue.Add(type == ButtonPress, new Vector2(*(int*)(e + ButtonX), *(int*)(e + ButtonY)));
                 break;
-            case UnmapNotify or MapNotify when *(nuint*)(e + MapWindow) == window:
+            // Only the game's window selects its own map changes (the window library's helper window is never shown).
+            case UnmapNotify or MapNotify when *(nuint*)(e + MapWindow) == *(nuint*)(e + MapEvent):
                 Mapped = type == MapNotify;
                 break;
         }
