@@ -54,9 +54,10 @@ public sealed class GameWindow
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
+        var input = new InputPump();
         int targetFps = 0;
         long frames = 0;
-        bool minimized = false;
+        bool hidden = false;
         while (true)
         {
             if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
@@ -64,11 +65,19 @@ public sealed class GameWindow
                 world.Quit();
                 break;
             }
-            var nowMinimized = Raylib.IsWindowMinimized();
-            if (nowMinimized != minimized)
+            // Minimised, or hidden by a window manager that only unmaps it: the game pauses (which
+            // saves) and waits, without stepping or drawing, until the window is shown again.
+            var nowHidden = Raylib.IsWindowMinimized() || InputPump.Unmapped;
+            if (nowHidden != hidden)
             {
-                minimized = nowMinimized;
-                world.Pause(minimized);
+                hidden = nowHidden;
+                world.Pause(hidden);
+            }
+            if (hidden)
+            {
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
             }
             var canvas = world.Scene.Canvas;
             if (canvas.Width != Raylib.GetScreenWidth() || canvas.Height != Raylib.GetScreenHeight())
@@ -77,7 +86,7 @@ public sealed class GameWindow
                 // A new window shape is a new view: measure the walking area again so creatures stay in sight.
                 if (frames > 0) world.MainCamera.ViewSetting();
             }
-            ReadInput(world.Scene);
+            input.Read(world.Scene);
             var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
             var app = world.Scene.App;
@@ -118,35 +127,6 @@ public sealed class GameWindow
             world.FinishFrame();
             afterFrame?.Invoke();
         }
-    }
-
-    static void ReadInput(Scene scene)
-    {
-        var input = scene.Input;
-        Vector2 position;
-        bool down, up, held;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            held = true;
-            down = !input.Held;
-            up = false;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            up = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-        input.Position = position;
-        if (down) input.Press(position);
-        if (up || (input.Held && !held)) input.Release(position);
-        input.Held = held;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
-        KeyboardFeed.Read(scene);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);
     }
 
     /// <summary>Says why the game could not start, in the window for a few seconds (standard error gets it too).</summary>

@@ -29,7 +29,9 @@ TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
 RaylibLog.Verbose = options.Verbose;
 RaylibLog.Install();
 SoundLibraryLog.Install();
-Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+// Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
+var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
 {
@@ -37,6 +39,7 @@ if (!Raylib.IsWindowReady())
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+Splash.Draw();
 if (options.Gallery)
 {
     new GalleryView(options).Run();

@@ -107,5 +107,10 @@ public sealed class HeadlessHost
         World.Frame(dt);
     }
 
-    public void Resize(float width, float height) => Scene.Canvas.SetScreenSize(width, height);
+    /// <summary>A new window shape; once the game runs, the view is fitted again, as the window does.</summary>
+    public void Resize(float width, float height)
+    {
+        Scene.Canvas.SetScreenSize(width, height);
+        if (Scene.Time.FrameCount > 0) World.MainCamera.ViewSetting();
+    }
 }

@@ -49,11 +49,15 @@ public sealed class SettingsStore
         {
             form = JsonSerializer.Deserialize<FileForm>(ReadBounded(filePath));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            throw new InvalidDataException($"the settings file {filePath} cannot be read: {e.Message}", e);
+            throw new InvalidDataException($"the saved game in {filePath} is not valid JSON ({JsonErrorText.Position(e)})", e);
         }
-        if (form == null) throw new InvalidDataException($"the settings file {filePath} is empty");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the saved game in {filePath} cannot be read ({e.Message.TrimEnd('.')})", e);
+        }
+        if (form == null) throw new InvalidDataException($"the saved game in {filePath} is empty");
         foreach (var kv in form.Ints ?? new()) ints[kv.Key] = kv.Value;
         foreach (var kv in form.Texts ?? new()) texts[kv.Key] = kv.Value;
     }

@@ -40,6 +40,42 @@ public static class DesktopGame
         }
         return (game.ExitCode, stderr.Result);
     }
+    /// <summary>Starts Xvfb on a display number no other X server holds and waits until it takes clients; returns the server and its display name.</summary>
+    public static (Process Server, string Display) StartVirtualDisplay(string xvfb)
+    {
+        // Each server keeps a lock file for its number.
+        var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(200, 900))
+            .First(n => !File.Exists($"/tmp/.X{n}-lock"));
+        var display = ":" + number;
+        var server = Process.Start(new ProcessStartInfo(xvfb, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        // The server is ready once it holds its socket; give a slow machine up to 15 seconds.
+        var socket = $"/tmp/.X11-unix/X{number}";
+        for (int waited = 0; waited < 150 && !File.Exists(socket) && !server.HasExited; waited++) Thread.Sleep(100);
+        Thread.Sleep(200);
+        return (server, display);
+    }
+
+    /// <summary>Starts a program on a display with its output captured.</summary>
+    public static Process StartProgram(string display, string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Starts the game itself on a display.</summary>
+    public static Process StartGame(string display, params string[] args) => Start(display, args);
+
+    public static void Stop(Process p)
+    {
+        if (p == null) return;
+        try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { }
+        p.WaitForExit(10_000);
+        p.Dispose();
+    }
 }
 
 /// <summary>A display for window tests: the one in DISPLAY, or an Xvfb server started for the test and stopped after it.</summary>
@@ -58,16 +94,8 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(display) && (xvfb == null || Environment.GetEnvironmentVariable("CI") != "true"))
             return new VirtualDisplay(display, null);
         if (xvfb == null) return null;
-        // A display number no other X server holds (each keeps a lock file).
-        var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(200, 900))
-            .First(n => !File.Exists($"/tmp/.X{n}-lock"));
-        var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        // The server is ready once it holds its socket; give a slow machine up to 15 seconds.
-        var socket = $"/tmp/.X11-unix/X{number}";
-        for (int waited = 0; waited < 150 && !File.Exists(socket) && !server.HasExited; waited++) Thread.Sleep(100);
-        Thread.Sleep(200);
-        return new VirtualDisplay(":" + number, server);
+        var (server, name) = DesktopGame.StartVirtualDisplay(xvfb);
+        return new VirtualDisplay(name, server);
     }
 
     public void Dispose()
