@@ -9,6 +9,7 @@ public sealed class Localizing : Component
     public DisplayTextPanel DisplayTextPanel;
     public Option_Menu Option_Menu;
     public Finish_Menu Finish_Menu;
+    public Laboratory_Menu Laboratory_Menu;
     public static string saveIngText = "";
     public static string loadIngText = "";
     /// <summary>The set applied last; the drawing picks the matching font.</summary>
@@ -49,7 +50,28 @@ public sealed class Localizing : Component
         Option_Menu.CloudNoticeText.Text = TextTable.Get(TextTable.CloudNoticeText, set);
         Option_Menu.CloudSaveText.Text = TextTable.Get(TextTable.SaveText, set);
         Option_Menu.CloudLoadText.Text = TextTable.Get(TextTable.CloudLoadText, set);
+        LaboratorySet(set);
         saveIngText = TextTable.Get(TextTable.SaveIngText, set);
         loadIngText = TextTable.Get(TextTable.LoadIngText, set);
+    }
+
+    void LaboratorySet(TextSet set)
+    {
+        var lab = Laboratory_Menu;
+        lab.FishCoin_Double.TitleText.Text = TextTable.Get(TextTable.FishCoin_Double_TitleText, set);
+        lab.Fish_MaxCount.TitleText.Text = TextTable.Get(TextTable.Fish_MaxCount_TitleText, set);
+        lab.FishCoin_Time.TitleText.Text = TextTable.Get(TextTable.FishCoin_Time_TitleText, set);
+        lab.FishEgg_MaxCount.TitleText.Text = TextTable.Get(TextTable.FishEgg_MaxCount_TitleText, set);
+        lab.FishEgg_Time.TitleText.Text = TextTable.Get(TextTable.FishEgg_Time_TitleText, set);
+        lab.FishLevel_Max.TitleText.Text = TextTable.Get(TextTable.FishLevel_Max_TitleText, set);
+        lab.FishLevel_Min.TitleText.Text = TextTable.Get(TextTable.FishLevel_Min_TitleText, set);
+        lab.Auto_Time.TitleText.Text = TextTable.Get(TextTable.Auto_Time_TitleText, set);
+        lab.FishCoin_Reward.TitleText.Text = TextTable.Get(TextTable.FishCoin_Reward_TitleText, set);
+        var watch = TextTable.Get(TextTable.Reward_ContentText, set);
+        lab.FishCoin_Reward.ContentText.Text = watch;
+        lab.FishCoin_Double.ContentText.Text = watch;
+        var free = TextTable.Get(TextTable.Reward_UpgradeBtnText, set);
+        lab.FishCoin_Reward.UpgradeBtnText.Text = free;
+        lab.FishCoin_Double.UpgradeBtnText.Text = free;
     }
 }

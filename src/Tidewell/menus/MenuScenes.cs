@@ -8,7 +8,7 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MenuScenes
 {
-    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements" };
+    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "laboratory" };
 
     /// <summary>Presses the way to a menu; false for a name it does not know.</summary>
     public static bool Open(GameWorld w, string name)
@@ -27,6 +27,7 @@ public static class MenuScenes
                 Find(w.Option_Menu.gameObject, "ExitBtn").Press();
                 return true;
             case "fullsize": m.FullSizeBtn.Press(); return true;
+            case "laboratory": m.LaboratoryBtn.Press(); return true;
             case "achievements":
                 if (!w.GameServices.IsSignedIn) w.GameServices.SignIn();
                 m.AchievementBtn.Interactable = true;

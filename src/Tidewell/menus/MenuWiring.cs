@@ -11,10 +11,12 @@ public static class MenuWiring
         WireController(w);
         WireStrip(w);
         WireOptions(w);
+        WireLaboratory(w);
         w.Finish_Menu.DataControl = w.Data;
         w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
         w.Localizing.Option_Menu = w.Option_Menu;
         w.Localizing.Finish_Menu = w.Finish_Menu;
+        w.Localizing.Laboratory_Menu = w.Laboratory_Menu;
         w.GameServices.Settings = w.Settings;
         w.GameServices.AchievementsScreen = w.AchievementsScreen;
         w.AchievementsScreen.GameServices = w.GameServices;
@@ -76,8 +78,6 @@ public static class MenuWiring
         // There are no leaderboards: the button shows it by being greyed.
         m.LeaderBoardBtn.Interactable = false;
         // Menus that arrive with their own pieces of work are greyed until then.
-        w.Hud.LaboratoryButton.Interactable = false;
-        m.LaboratoryBtn.Interactable = false;
         m.CollectionBtn.Interactable = false;
         m.ShopBtn.Interactable = false;
         m.PictureBtn.Interactable = false;
@@ -92,5 +92,13 @@ public static class MenuWiring
         o.Finish_Menu = w.Finish_Menu;
         o.Sound_Control = w.Sound_Control;
         o.GameServices = w.GameServices;
+    }
+
+    static void WireLaboratory(GameWorld w)
+    {
+        var l = w.Laboratory_Menu;
+        l.AdMob = w.AdMob;
+        l.UI_Control = w.UI_Control;
+        l.FishObject = w.FishObject;
     }
 }
