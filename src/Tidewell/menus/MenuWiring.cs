@@ -12,6 +12,7 @@ public static class MenuWiring
         WireStrip(w);
         WireOptions(w);
         WireLaboratory(w);
+        WireShop(w);
         w.Finish_Menu.DataControl = w.Data;
         w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
         w.Localizing.Option_Menu = w.Option_Menu;
@@ -79,7 +80,6 @@ public static class MenuWiring
         m.LeaderBoardBtn.Interactable = false;
         // Menus that arrive with their own pieces of work are greyed until then.
         m.CollectionBtn.Interactable = false;
-        m.ShopBtn.Interactable = false;
         m.PictureBtn.Interactable = false;
         m.ShareBtn.Interactable = false;
         m.CouponBtn.Interactable = false;
@@ -100,5 +100,13 @@ public static class MenuWiring
         l.AdMob = w.AdMob;
         l.UI_Control = w.UI_Control;
         l.FishObject = w.FishObject;
+    }
+
+    static void WireShop(GameWorld w)
+    {
+        var s = w.FishShop_Menu;
+        s.Sound_Control = w.Sound_Control;
+        s.FishObject = w.FishObject;
+        s.UI_Control = w.UI_Control;
     }
 }
