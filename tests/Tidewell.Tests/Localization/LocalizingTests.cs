@@ -8,7 +8,11 @@ namespace Tidewell.Tests.Localization;
 public sealed class LocalizingTests
 {
     /// <summary>The menus whose labels exist so far; every table label of theirs must be written.</summary>
-    static readonly string[] BuiltMenus = { "DisplayTextPanel", "Finish_Menu", "Option_Menu" };
+    static readonly string[] BuiltMenus =
+    {
+        "DisplayTextPanel", "Finish_Menu", "Option_Menu",
+        "FishCoin_Double", "FishCoin_Reward", "Fish_MaxCount", "FishCoin_Time", "Auto_Time", "FishEgg_MaxCount", "FishEgg_Time", "FishLevel_Max", "FishLevel_Min",
+    };
 
     [Theory]
     [InlineData(SystemLanguage.Korean, TextSet.Korean)]
@@ -31,6 +35,20 @@ public sealed class LocalizingTests
             }
         Assert.Equal(TextTable.Get(TextTable.SaveIngText, set), Localizing.saveIngText);
         Assert.Equal(TextTable.Get(TextTable.LoadIngText, set), Localizing.loadIngText);
+    }
+
+    [Fact]
+    public void A_second_language_replaces_every_text_and_keeps_the_sizes_it_does_not_set()
+    {
+        using var game = MenuGame.Start();
+        var l = game.World.Localizing;
+        l.LanguageSetByCode(SystemLanguage.Japanese);
+        Assert.Equal(32, l.LabelNamed("Auto_Time.TitleText").FontSize);
+        l.LanguageSetByCode(SystemLanguage.Korean);
+        Assert.Equal(32, l.LabelNamed("Auto_Time.TitleText").FontSize);
+        Assert.Equal(TextTable.Get(TextTable.Auto_Time_TitleText, TextSet.Korean), l.LabelNamed("Auto_Time.TitleText").Text);
+        l.LanguageSetByCode(SystemLanguage.Chinese);
+        Assert.Equal(33, l.LabelNamed("FishCoin_Double.TitleText").FontSize);
     }
 
     [Fact]
