@@ -43,6 +43,7 @@ public sealed class GameWindow
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Audio = audio,
+            Build = Tidewell.Config.BuildSettings.Default with { AdvertNetworks = options.Adverts },
         });
 
     void RunLoop(GameWorld world, Action afterFrame)

@@ -21,9 +21,11 @@ public sealed class HostOptions
     public bool Msaa;
     /// <summary>A menu to open once the game has started, for pictures of it.</summary>
     public string Open;
+    /// <summary>The advert networks that serve adverts (none, the first, the second, or both).</summary>
+    public Tidewell.Config.AdvertNetworks Adverts = Tidewell.Config.AdvertNetworks.Both;
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--open MENU]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--open MENU] [--adverts none|first|second|both]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -55,6 +57,17 @@ public sealed class HostOptions
                     o.Open = Next();
                     if (Array.IndexOf(Tidewell.Menus.MenuScenes.Names, o.Open) < 0)
                         throw new ArgumentException($"--open takes one of {string.Join(", ", Tidewell.Menus.MenuScenes.Names)}, not \"{o.Open}\"");
+                    break;
+                case "--adverts":
+                    var which = Next();
+                    o.Adverts = which switch
+                    {
+                        "none" => Tidewell.Config.AdvertNetworks.None,
+                        "first" => Tidewell.Config.AdvertNetworks.First,
+                        "second" => Tidewell.Config.AdvertNetworks.Second,
+                        "both" => Tidewell.Config.AdvertNetworks.Both,
+                        _ => throw new ArgumentException($"--adverts takes none, first, second or both, not \"{which}\""),
+                    };
                     break;
                 case "--size":
                     var parts = Next().Split('x');

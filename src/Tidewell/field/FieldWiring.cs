@@ -52,5 +52,6 @@ public static class FieldWiring
         f.OneAuto_Text = hud.OneAuto_Text;
         hud.EggButton.AddListener(f.InsertNewEgg);
         hud.OneAutoButton.AddListener(f.OneAuto_Btn_OnClick);
+        LuckyItemParts.Wire(w);
     }
 }

@@ -9,6 +9,7 @@ public sealed class Localizing : Component
     public DisplayTextPanel DisplayTextPanel;
     public Option_Menu Option_Menu;
     public Finish_Menu Finish_Menu;
+    public Reward_Menu Reward_Menu;
     public static string saveIngText = "";
     public static string loadIngText = "";
     /// <summary>The set applied last; the drawing picks the matching font.</summary>
@@ -46,6 +47,11 @@ public sealed class Localizing : Component
         Finish_Menu.FinishYesText.Text = TextTable.Get(TextTable.YesText, set);
         Finish_Menu.FinishCloseText.Text = TextTable.Get(TextTable.NoText, set);
         Finish_Menu.Recommend_Text.Text = TextTable.Get(TextTable.Recommend_Text, set);
+        Reward_Menu.CoinAskText.Text = TextTable.Get(TextTable.CoinAskText, set);
+        Reward_Menu.CoinRewardYesText.Text = TextTable.Get(TextTable.YesText, set);
+        Reward_Menu.CoinRewardCloseText.Text = TextTable.Get(TextTable.NoText, set);
+        Reward_Menu.ReviewAskText.Text = TextTable.Get(TextTable.ReviewAskText, set);
+        Reward_Menu.ReviewRewardYesText.Text = TextTable.Get(TextTable.ReviewRewardYesText, set);
         Option_Menu.CloudNoticeText.Text = TextTable.Get(TextTable.CloudNoticeText, set);
         Option_Menu.CloudSaveText.Text = TextTable.Get(TextTable.SaveText, set);
         Option_Menu.CloudLoadText.Text = TextTable.Get(TextTable.CloudLoadText, set);

@@ -8,7 +8,8 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MenuScenes
 {
-    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements" };
+    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements",
+        "lucky", "advert", "advert-skip", "reward-coin", "reward-review" };
 
     /// <summary>Presses the way to a menu; false for a name it does not know.</summary>
     public static bool Open(GameWorld w, string name)
@@ -32,6 +33,18 @@ public static class MenuScenes
                 m.AchievementBtn.Interactable = true;
                 m.AchievementBtn.Press();
                 return true;
+            case "lucky": w.LuckyItem.InseartLuckyItem(); return true;
+            case "advert":
+                // The first network's advert, without the wait for it to load.
+                w.HouseAds.FinishLoadingNow();
+                w.AdMob.RewardedVideo_Show(Services.ad_Kind.CoinReward);
+                return true;
+            case "advert-skip":
+                w.HouseAds.Available = false;
+                w.AdMob.RewardedVideo_Show(Services.ad_Kind.CoinReward);
+                return true;
+            case "reward-coin": w.Reward_Menu.Reward_SetActive(true); return true;
+            case "reward-review": w.Reward_Menu.Reward_SetActive(false); return true;
             default: return false;
         }
     }

@@ -18,6 +18,8 @@ public static class MenuWiring
         w.GameServices.Settings = w.Settings;
         w.GameServices.AchievementsScreen = w.AchievementsScreen;
         w.AchievementsScreen.GameServices = w.GameServices;
+        w.Localizing.Reward_Menu = w.Reward_Menu;
+        WireReward(w);
     }
 
     static void WireController(GameWorld w)
@@ -84,6 +86,15 @@ public static class MenuWiring
         m.ShareBtn.Interactable = false;
         m.CouponBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
+    }
+
+    static void WireReward(GameWorld w)
+    {
+        var r = w.Reward_Menu;
+        r.admob = w.AdMob;
+        r.UI_Control = w.UI_Control;
+        r.Sound_Control = w.Sound_Control;
+        r.FishObject = w.FishObject;
     }
 
     static void WireOptions(GameWorld w)
