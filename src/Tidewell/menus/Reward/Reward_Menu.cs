@@ -37,21 +37,10 @@ public sealed class Reward_Menu : Component
         Invoke(nameof(DontClickPanel_Clear), BlockSeconds);
         if (Coin)
         {
-            var value = FishObject.MovieRewardCoin_Value_Get(true);
-            if (value < 10_000f)
-            {
-                CoinRewardImg.Sprite = CoinManyImage;
-                CoinValue = (int)value;
-                CoinRewardText.Content.SetNumber(CoinValue, "x ");
-            }
-            else
-            {
-                CoinRewardImg.Sprite = RubyManyImage;
-                // A bonus past what a reward can pay is held at the largest whole count of ten-thousands.
-                var n = (int)MathF.Min(MathF.Round(value / 10_000f, MidpointRounding.ToEven), int.MaxValue / 10_000);
-                CoinRewardText.Content.SetNumber(n, "x ");
-                CoinValue = n * 10_000;
-            }
+            var (shown, pays, tenThousands) = Bonus(FishObject.MovieRewardCoin_Value_Get(true));
+            CoinRewardImg.Sprite = tenThousands ? RubyManyImage : CoinManyImage;
+            CoinRewardText.Content.SetNumber(shown, "x ");
+            CoinValue = pays;
             Coin_Panel.SetActive(true);
             Review_Panel.SetActive(false);
         }
@@ -62,6 +51,18 @@ public sealed class Reward_Menu : Component
             Review_Panel.SetActive(true);
         }
         gameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The number a bonus shows and the coins it pays: below 10,000 the whole coins; from there a
+    /// count of ten-thousands, rounded half to even, that pays that many ten-thousands. A bonus
+    /// past what a reward can pay is held at the largest whole count of ten-thousands.
+    /// </summary>
+    public static (int Shown, int Pays, bool TenThousands) Bonus(float value)
+    {
+        if (value < 10_000f) return ((int)value, (int)value, false);
+        var n = (int)MathF.Min(MathF.Round(value / 10_000f, MidpointRounding.ToEven), int.MaxValue / 10_000);
+        return (n, n * 10_000, true);
     }
 
     /// <summary>Asks for an advert for the coin bonus and closes; the bonus comes if the advert pays.</summary>
