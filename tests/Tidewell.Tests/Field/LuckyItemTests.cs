@@ -13,12 +13,6 @@ public sealed class LuckyItemTests
 {
     const float Dt = 0.05f;
 
-    static TestGame Started(int fishLevel = 5)
-    {
-        var game = MenuGame.Start(fishLevel);
-        foreach (var m in game.OnField()) TestGame.Hold(m);
-        return game;
-    }
 
     /// <summary>Launches an item and parks it in the middle of the view, so taps reach it clear of the menus.</summary>
     static LuckyItem Parked(TestGame game)
@@ -39,7 +33,7 @@ public sealed class LuckyItemTests
     [InlineData(30, 15f)]
     public void The_item_flies_at_half_the_view_size(int viewSize, float speed)
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         Data.orthographicSize = viewSize;
         var item = game.World.LuckyItem;
         item.InseartLuckyItem();
@@ -52,9 +46,7 @@ public sealed class LuckyItemTests
     [Fact]
     public void A_flight_comes_in_from_beyond_the_view_wanders_above_the_walking_area_and_leaves_after_17_seconds()
     {
-        using var game = Started();
-        // Only the flights launched here.
-        game.Fish.luckItemInsertLeftTime = float.MaxValue;
+        using var game = MenuGame.StartStill();
         var item = game.World.LuckyItem;
         var min = MainCamera.CarPosition_Min;
         var max = MainCamera.CarPosition_Max;
@@ -96,7 +88,8 @@ public sealed class LuckyItemTests
     [Fact]
     public void The_field_launches_the_first_item_after_a_minute_of_play()
     {
-        using var game = Started();
+        using var game = MenuGame.Start();
+        foreach (var m in game.OnField()) TestGame.Hold(m);
         var item = game.World.LuckyItem;
         game.Host.Step((int)(59f / Dt), Dt);
         Assert.Equal(0, item.Launches);
@@ -110,7 +103,7 @@ public sealed class LuckyItemTests
     [Fact]
     public void Two_taps_shake_it_and_the_third_collects_it_into_a_lucky_popup_that_pays_when_it_hides()
     {
-        using var game = Started(fishLevel: 0);
+        using var game = MenuGame.StartStill(0);
         game.World.HouseAds.Available = game.World.HouseFallbackAds.Available = false;
         var item = Parked(game);
         var parkedAt = item.transform.Position;
@@ -149,7 +142,7 @@ public sealed class LuckyItemTests
     [InlineData(47, 0, 0)]
     public void The_lucky_popup_pays_fourteen_times_the_highest_levels_coin_value_and_at_least_100(int fishLevel, int coinValue, int pays)
     {
-        using var game = Started(fishLevel);
+        using var game = MenuGame.StartStill(fishLevel);
         if (coinValue > 0) game.Fish.FishEachCoinValue_List[fishLevel] = coinValue;
         else pays = Math.Max(100, game.Fish.FishEachCoinValue_List[47] * 14);
         var item = game.World.LuckyItem;
@@ -165,7 +158,7 @@ public sealed class LuckyItemTests
     [Fact]
     public void A_highest_level_outside_the_table_pays_from_its_last_level_instead_of_failing()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         Data.fishLevel = 99;
         var item = game.World.LuckyItem;
         item.InseartLuckyItem();
@@ -201,7 +194,7 @@ public sealed class LuckyItemTests
     [Fact]
     public void With_no_advert_ready_every_collection_gives_the_lucky_popup()
     {
-        using var game = Started(fishLevel: 10);
+        using var game = MenuGame.StartStill(10);
         game.World.HouseAds.Available = game.World.HouseFallbackAds.Available = false;
         game.Host.Step(60, Dt);
         Assert.Equal(0, game.World.AdMob.RewardedVideo_Ready_Check());
@@ -214,7 +207,7 @@ public sealed class LuckyItemTests
     [InlineData(20, 1, 7)]
     public void With_an_advert_ready_the_prompt_opens_now_and_then(int fishLevel, int reviewTaken, int oneIn)
     {
-        using var game = Started(fishLevel);
+        using var game = MenuGame.StartStill(fishLevel);
         Data.ReviewCheck = reviewTaken;
         game.Host.Step(60, Dt);
         Assert.Equal(1, game.World.AdMob.RewardedVideo_Ready_Check());
@@ -234,7 +227,7 @@ public sealed class LuckyItemTests
     [Fact]
     public void A_launch_during_a_flight_starts_it_again_from_a_new_launch_point_with_three_taps_to_go()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var item = Parked(game);
         item.HitCommand();
         game.Host.Step(100, Dt);
@@ -252,7 +245,7 @@ public sealed class LuckyItemTests
     [Fact]
     public void The_shown_models_propeller_spins_1000_degrees_a_second_about_its_x_axis()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var item = game.World.LuckyItem;
         item.InseartLuckyItem();
         game.Host.Step(10, Dt);

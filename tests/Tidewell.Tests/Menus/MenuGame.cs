@@ -9,6 +9,15 @@ public static class MenuGame
     public static TestGame Start(int fishLevel = 5, params (string Key, int Value)[] settings)
         => new TestGame().WithSave(TestGame.Record(new[] { 6 }, fishLevel: fishLevel), settings).Start();
 
+    /// <summary>A started game whose creatures stand still and where no lucky item comes by itself.</summary>
+    public static TestGame StartStill(int fishLevel = 5)
+    {
+        var game = Start(fishLevel);
+        foreach (var m in game.OnField()) TestGame.Hold(m);
+        game.Fish.luckItemInsertLeftTime = float.MaxValue;
+        return game;
+    }
+
     public static MainMenuLayout Strip(this TestGame game) => game.World.MainMenu;
 
     public static bool Shown(this GameObject go) => go.ActiveInHierarchy;

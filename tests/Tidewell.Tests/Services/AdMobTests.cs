@@ -15,10 +15,7 @@ public sealed class AdMobTests
 
     static TestGame Started(bool first = true, bool second = true)
     {
-        var game = MenuGame.Start();
-        foreach (var m in game.OnField()) TestGame.Hold(m);
-        // No lucky item gets in the way of these adverts.
-        game.Fish.luckItemInsertLeftTime = float.MaxValue;
+        var game = MenuGame.StartStill();
         game.World.HouseAds.Available = first;
         game.World.HouseFallbackAds.Available = second;
         return game;
@@ -40,7 +37,7 @@ public sealed class AdMobTests
     [Fact]
     public void The_first_network_is_loading_at_start_and_ready_two_seconds_later()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var ads = game.World.AdMob;
         Assert.True(ads.Initialised);
         Assert.Equal("tidewell-ads-app", game.World.HouseAds.AppId);
@@ -55,7 +52,7 @@ public sealed class AdMobTests
     [Fact]
     public void With_the_first_loaded_and_the_second_ready_the_first_shows()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         LetFirstLoad(game);
         game.World.AdMob.RewardedVideo_Show(ad_Kind.Laboratory_FishCoin_Double);
         Assert.True(Card(game).IsShowing);
@@ -68,7 +65,7 @@ public sealed class AdMobTests
     [Fact]
     public void With_the_first_still_loading_the_second_shows_and_a_finished_showing_pays_the_same_purpose()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         game.World.AdMob.RewardedVideo_Show(ad_Kind.Laboratory_FishCoin_Reward);
         var card = Card(game);
         Assert.Equal(AdvertCard.Mode.Skippable, card.ShownMode);
@@ -86,7 +83,7 @@ public sealed class AdMobTests
     [Fact]
     public void A_skipped_showing_of_the_second_network_pays_nothing()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         game.World.AdMob.RewardedVideo_Show(ad_Kind.Laboratory_FishCoin_Double);
         game.Host.Step(40, Dt);
         game.Host.Tap(Card(game).SkipBtn);
@@ -132,7 +129,7 @@ public sealed class AdMobTests
     [Fact]
     public void Earning_the_reward_and_then_closing_pays_once_and_starts_loading_a_new_advert()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var ads = game.World.AdMob;
         LetFirstLoad(game);
         var shown = ads.rewardVideoView;
@@ -156,7 +153,7 @@ public sealed class AdMobTests
     [Fact]
     public void Closing_the_advert_before_its_countdown_ends_pays_nothing_and_loads_a_new_one()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var ads = game.World.AdMob;
         LetFirstLoad(game);
         ads.RewardedVideo_Show(ad_Kind.Laboratory_FishCoin_Reward);
@@ -178,7 +175,7 @@ public sealed class AdMobTests
     [InlineData((ad_Kind)7, 0, 0, 0)]
     public void Each_purpose_reaches_exactly_its_own_result(ad_Kind kind, int coin, int doubled, int reward)
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         LetFirstLoad(game);
         game.World.Reward_Menu.CoinValue = 4321;
         game.World.AdMob.RewardedVideo_Show(kind);
@@ -208,7 +205,7 @@ public sealed class AdMobTests
     [Fact]
     public void A_network_report_from_another_thread_is_handled_in_the_frame_loop()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var ads = game.World.AdMob;
         LetFirstLoad(game);
         ads.RewardedVideo_Show(ad_Kind.Laboratory_FishCoin_Double);
@@ -227,7 +224,7 @@ public sealed class AdMobTests
     [Fact]
     public void Work_queued_for_the_main_thread_runs_there_at_the_next_frame_and_at_once_when_already_there()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         var queue = game.Host.Scene.MainThread;
         var main = Environment.CurrentManagedThreadId;
         int ranOn = -1;
@@ -243,7 +240,7 @@ public sealed class AdMobTests
     [Fact]
     public void While_an_advert_shows_taps_do_not_reach_the_game_under_it()
     {
-        using var game = Started();
+        using var game = MenuGame.StartStill();
         game.World.AdMob.RewardedVideo_Show(ad_Kind.CoinReward);
         var strip = game.Strip();
         game.Host.Tap(strip.OptionBtn);
