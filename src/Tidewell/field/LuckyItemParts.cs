@@ -5,21 +5,27 @@ using Tidewell.Platform;
 namespace Tidewell.Field;
 
 /// <summary>
-/// Builds the lucky item as the scene holds it: one object tagged "Lucky" with its collider and
-/// the four flying looks under it, each with its propeller as an object of its own that the
-/// flight spins about its x axis; and the lucky pop-up, a number over a dark backing copy.
+/// Builds the lucky item as the scene holds it: one object with the four flying looks under it,
+/// each tagged "Lucky" with a collider round the whole look (balloon and gift too, so a tap on
+/// any part of it counts) and with its propeller as an object of its own that the flight spins
+/// about its x axis; and the lucky pop-up, a number over a dark backing copy.
 /// </summary>
 public static class LuckyItemParts
 {
+    /// <summary>How much bigger than the look its collider is, so a tap on its rim still counts.</summary>
+    const float TapMargin = 1.15f;
+
     public static LuckyItem Build(Scene scene)
     {
         var go = scene.CreateObject("LuckyItem");
-        go.Tag = "Lucky";
-        go.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 4);
         var item = go.AddComponent<LuckyItem>();
         foreach (var look in LuckyItemLooks.All)
         {
             var model = scene.CreateObject(look.Name, go.Transform);
+            model.Tag = "Lucky";
+            var box = model.AddComponent<BoxCollider>();
+            box.Center = (look.BoundsMin + look.BoundsMax) * 0.5f;
+            box.Size = (look.BoundsMax - look.BoundsMin) * TapMargin;
             var (body, propeller, place, turn) = SplitPropeller(look);
             model.AddComponent<ModelView>().Model = body;
             var blades = scene.CreateObject(look.Name + " propeller", model.Transform);

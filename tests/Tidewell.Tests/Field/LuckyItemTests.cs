@@ -137,6 +137,31 @@ public sealed class LuckyItemTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_tap_on_any_part_of_the_shown_look_counts_and_the_hidden_looks_take_none(int look)
+    {
+        using var game = MenuGame.StartStill();
+        var item = Parked(game);
+        for (int i = 0; i < item.airPlaneList.Count; i++) item.airPlaneList[i].SetActive(i == look);
+        item.airPlane_index = look;
+        var model = LuckyItemLooks.All[look];
+        var world = item.airPlaneList[look].Transform.WorldMatrix;
+        var centre = (model.BoundsMin + model.BoundsMax) * 0.5f;
+        // Near its top (the balloon's envelope) and near its bottom (the gift that hangs under it).
+        foreach (var y in new[] { model.BoundsMax.Y * 0.9f + centre.Y * 0.1f, model.BoundsMin.Y * 0.9f + centre.Y * 0.1f })
+        {
+            var before = item.hitCount;
+            game.Host.TapWorld(Vector3.Transform(centre with { Y = y }, world));
+            Assert.Equal(before - 1, item.hitCount);
+            item.transform.Position = new Vector3(-2f, LuckyItem.FlightHeight, -22f);
+        }
+        Assert.All(item.airPlaneList, m => Assert.Equal("Lucky", m.Tag));
+    }
+
+    [Theory]
     [InlineData(0, 2, 100)]
     [InlineData(0, 50, 700)]
     [InlineData(47, 0, 0)]
