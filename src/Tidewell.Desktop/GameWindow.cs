@@ -44,7 +44,11 @@ public sealed class GameWindow
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Audio = audio,
-            Build = options.CouponService == null ? BuildSettings.Default : BuildSettings.Default with { CouponServiceBaseAddress = options.CouponService },
+            Build = BuildSettings.Default with
+            {
+                AdvertNetworks = options.Adverts,
+                CouponServiceBaseAddress = options.CouponService ?? BuildSettings.Default.CouponServiceBaseAddress,
+            },
         });
 
     void RunLoop(GameWorld world, Action afterFrame)

@@ -25,6 +25,8 @@ public sealed class HostOptions
     public string CouponService;
     /// <summary>A menu to open once the game has started, for pictures of it.</summary>
     public string Open;
+    /// <summary>The advert networks that serve adverts (none, the first, the second, or both).</summary>
+    public Tidewell.Config.AdvertNetworks Adverts = Tidewell.Config.AdvertNetworks.Both;
 
     /// <summary>Shows the libraries' own logs (graphics, sound) on standard error.</summary>
     public bool Verbose;
@@ -37,7 +39,7 @@ public sealed class HostOptions
     public const string Languages = "ko (Korean), en (English), ja (Japanese), zh (Chinese; also zh-CN, zh-TW)";
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL] [--adverts none|first|second|both]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -81,6 +83,17 @@ public sealed class HostOptions
                     if (!float.TryParse(every, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out o.SaveEvery)
                         || !(o.SaveEvery >= 0.01f && o.SaveEvery <= 3600f))
                         throw new ArgumentException($"--save-every takes seconds from 0.01 to 3600, not \"{every}\"");
+                    break;
+                case "--adverts":
+                    var which = Next();
+                    o.Adverts = which switch
+                    {
+                        "none" => Tidewell.Config.AdvertNetworks.None,
+                        "first" => Tidewell.Config.AdvertNetworks.First,
+                        "second" => Tidewell.Config.AdvertNetworks.Second,
+                        "both" => Tidewell.Config.AdvertNetworks.Both,
+                        _ => throw new ArgumentException($"--adverts takes none, first, second or both, not \"{which}\""),
+                    };
                     break;
                 case "--size":
                     var parts = Next().Split('x');

@@ -21,9 +21,14 @@ public sealed class GameWorld
     public UI_Control UI_Control;
     public Sound_Control Sound_Control;
     public LuckyItem LuckyItem;
+    public LuckItemValue LuckItemValue;
     public DisplayTextPanel DisplayTextPanel;
     public Localizing Localizing;
     public AdMob AdMob;
+    /// <summary>The desktop's two advert networks and the advert card they show.</summary>
+    public Services.Adverts.HouseAdNetwork HouseAds;
+    public Services.Adverts.HouseFallbackNetwork HouseFallbackAds;
+    public Services.Adverts.AdvertCard AdvertCard;
     public GameServices GameServices;
     public CouponClient CouponClient;
     public MyFish_Menu MyFish_Menu;

@@ -52,5 +52,6 @@ public static class FieldWiring
         f.OneAuto_Text = hud.OneAuto_Text;
         // The egg and automatic-merge buttons, with an answer to a press that cannot act.
         Menus.PressAnswers.WireFieldButtons(w);
+        LuckyItemParts.Wire(w);
     }
 }

@@ -8,8 +8,8 @@ public sealed partial class FishObject
     /// <summary>
     /// After the walking area was measured again (a new window shape or view size): every
     /// creature and egg outside it blinks to the nearest point inside, with the appear effect,
-    /// and every wanderer whose target now lies outside picks a new one. The lucky item is kept
-    /// over the area too. Creatures that are already inside keep walking as they were.
+    /// and every wanderer whose target now lies outside picks a new one. The lucky item's
+    /// wandering target is kept over the area too. Creatures that are already inside keep walking as they were.
     /// </summary>
     public void BringInsideWalkingArea()
     {
@@ -35,8 +35,14 @@ public sealed partial class FishObject
         }
         for (int i = 0; i < FishEggList.Count; i++)
             if (FishEggList[i].ActiveSelf) FishEggList[i].Transform.Position = Inside(FishEggList[i].Transform.Position, min, max, 0f);
-        if (LuckyItem != null && LuckyItem.gameObject.ActiveSelf)
-            LuckyItem.transform.Position = Inside(LuckyItem.transform.Position, min, max, 0f);
+        // The lucky item comes in from beyond the view by design: it keeps flying, and a wandering
+        // one whose target now lies outside the area picks a new one inside it.
+        var item = LuckyItem;
+        if (item != null && item.gameObject.ActiveSelf && !item.finalCheck)
+        {
+            var target = item.PathPoint with { Z = item.PathPoint.Z + LuckyItem.TowardCamera };
+            if (Inside(target, min, max, 0f) != target) item.PathPoint_Set();
+        }
     }
 
     /// <summary>The nearest point over the walking area (height kept), a margin in from its sides in x.</summary>

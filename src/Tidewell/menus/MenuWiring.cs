@@ -23,6 +23,7 @@ public static class MenuWiring
         l.Picture_Menu = w.Picture_Menu;
         l.Option_Menu = w.Option_Menu;
         l.DisplayTextPanel = w.DisplayTextPanel;
+        WireReward(w);
     }
 
     static void WireController(GameWorld w)
@@ -95,6 +96,15 @@ public static class MenuWiring
         c.CouponClient = w.CouponClient;
         w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
         w.CouponClient.Timeout = build.CouponRequestTimeout;
+    }
+
+    static void WireReward(GameWorld w)
+    {
+        var r = w.Reward_Menu;
+        r.admob = w.AdMob;
+        r.UI_Control = w.UI_Control;
+        r.Sound_Control = w.Sound_Control;
+        r.FishObject = w.FishObject;
     }
 
     static void WireOptions(GameWorld w)

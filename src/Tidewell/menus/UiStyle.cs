@@ -40,6 +40,8 @@ public static class UiStyle
     /// <summary>The light frame a creature model stands in.</summary>
     public static readonly Color32 ModelFrame = Color32.Hex(0xFFF6E5, 200);
     public static readonly Color32 Locked = Color32.Hex(0x6B7A90);
+    /// <summary>The house advert covers the whole window in the deep sea.</summary>
+    public static readonly Color32 AdvertBackdrop = Color32.Hex(0x10203A);
 
     /// <summary>The background colours of the collection's rows, by the row's place in a repeating run.</summary>
     public static readonly Color32[] CollectionRowColours =
@@ -72,6 +74,6 @@ public static class UiStyle
         IconMusicOn = "icon.music.on", IconMusicOff = "icon.music.off", IconSoundOn = "icon.sound.on", IconSoundOff = "icon.sound.off",
         IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
         IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
-        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
+        IconLink = "icon.link", IconSkip = "icon.skip", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
         IconPlus = "icon.plus", IconMinus = "icon.minus";
 }

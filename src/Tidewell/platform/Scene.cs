@@ -16,6 +16,8 @@ public sealed class Scene
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
+    /// <summary>Where events raised on other threads wait for the frame loop.</summary>
+    public readonly MainThreadQueue MainThread = new();
     public IAudioOutput Audio;
 
     readonly List<GameObject> objects = new();
@@ -140,6 +142,8 @@ public sealed class Scene
     public void Step(float rawDeltaTime)
     {
         Time.Advance(rawDeltaTime);
+        if (Time.FrameCount == 1) MainThread.Claim();
+        MainThread.Drain();
         StartPending();
         Canvas.HandlePointer();
         Canvas.HandleKeyboard();
