@@ -46,14 +46,14 @@ public static class GameComposition
         // game-services screen.
         w.Hud = FieldHud.Build(scene.Canvas);
         w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
-        w.MyFish_Menu = MenuObject<MyFish_Menu>(scene, "MyFish_Menu");
+        w.MyFish_Menu = MyFishLayout.Build(scene.Canvas);
         w.FishShop_Menu = MenuObject<FishShop_Menu>(scene, "FishShop_Menu");
         w.Laboratory_Menu = MenuObject<Laboratory_Menu>(scene, "Laboratory_Menu");
-        w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
+        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
         w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
         w.Coupon_Menu = MenuObject<Coupon_Menu>(scene, "Coupon_Menu");
-        w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
+        w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);

@@ -9,6 +9,8 @@ public sealed class Localizing : Component
     public DisplayTextPanel DisplayTextPanel;
     public Option_Menu Option_Menu;
     public Finish_Menu Finish_Menu;
+    public Boast_Menu Boast_Menu;
+    public Picture_Menu Picture_Menu;
     public static string saveIngText = "";
     public static string loadIngText = "";
     /// <summary>The set applied last; the drawing picks the matching font.</summary>
@@ -49,6 +51,16 @@ public sealed class Localizing : Component
         Option_Menu.CloudNoticeText.Text = TextTable.Get(TextTable.CloudNoticeText, set);
         Option_Menu.CloudSaveText.Text = TextTable.Get(TextTable.SaveText, set);
         Option_Menu.CloudLoadText.Text = TextTable.Get(TextTable.CloudLoadText, set);
+        Boast_Menu.BoastText.Text = TextTable.Get(TextTable.BoastText, set);
+        Boast_Menu.ClostText.Text = TextTable.Get(TextTable.CloseText, set);
+        Boast_Menu.Walk_Text.Text = TextTable.Get(TextTable.Walk_Text, set);
+        Boast_Menu.Run_Text.Text = TextTable.Get(TextTable.Run_Text, set);
+        Boast_Menu.Jump_Text.Text = TextTable.Get(TextTable.Jump_Text, set);
+        Boast_Menu.Rest_Text.Text = TextTable.Get(TextTable.Rest_Text, set);
+        Boast_Menu.Eat_Text.Text = TextTable.Get(TextTable.Eat_Text, set);
+        Picture_Menu.BoastText.Text = TextTable.Get(TextTable.BoastText, set);
+        Picture_Menu.SaveText.Text = TextTable.Get(TextTable.SaveText, set);
+        Picture_Menu.CloseText.Text = TextTable.Get(TextTable.CloseText, set);
         saveIngText = TextTable.Get(TextTable.SaveIngText, set);
         loadIngText = TextTable.Get(TextTable.LoadIngText, set);
     }

@@ -1,6 +1,6 @@
 namespace Tidewell.Localization;
 
-/// <summary>The texts of the game-services screens (the achievements list), in the four sets.</summary>
+/// <summary>The texts of the game-services screens (the achievements list) and of sharing, in the four sets.</summary>
 public static class ServiceTexts
 {
     public sealed record Text(string Korean, string English, string Japanese, string Chinese)
@@ -23,5 +23,10 @@ public static class ServiceTexts
     /// <summary>"Signed in as NAME"; {0} is the name.</summary>
     public static readonly Text SignedInAs = new("{0} 님으로 로그인됨", "Signed in as {0}", "{0} でサインイン中", "已登入：{0}");
 
-    public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs];
+    /// <summary>A share put the store link on the clipboard.</summary>
+    public static readonly Text LinkCopied = new("링크를 복사했습니다", "Link copied", "リンクをコピーしました", "已複製連結");
+    /// <summary>"Picture saved to PATH"; {0} is the file.</summary>
+    public static readonly Text PictureSavedTo = new("사진 저장 위치: {0}", "Picture saved to {0}", "写真の保存先: {0}", "圖片已儲存至 {0}");
+
+    public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs, LinkCopied, PictureSavedTo];
 }

@@ -11,10 +11,15 @@ public static class MenuWiring
         WireController(w);
         WireStrip(w);
         WireOptions(w);
+        MyFishLayout.Wire(w);
+        BoastLayout.Wire(w);
+        PictureLayout.Wire(w);
         w.Finish_Menu.DataControl = w.Data;
         w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
         w.Localizing.Option_Menu = w.Option_Menu;
         w.Localizing.Finish_Menu = w.Finish_Menu;
+        w.Localizing.Boast_Menu = w.Boast_Menu;
+        w.Localizing.Picture_Menu = w.Picture_Menu;
         w.GameServices.Settings = w.Settings;
         w.GameServices.AchievementsScreen = w.AchievementsScreen;
         w.AchievementsScreen.GameServices = w.GameServices;
@@ -78,10 +83,7 @@ public static class MenuWiring
         // Menus that arrive with their own pieces of work are greyed until then.
         w.Hud.LaboratoryButton.Interactable = false;
         m.LaboratoryBtn.Interactable = false;
-        m.CollectionBtn.Interactable = false;
         m.ShopBtn.Interactable = false;
-        m.PictureBtn.Interactable = false;
-        m.ShareBtn.Interactable = false;
         m.CouponBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
     }

@@ -11,6 +11,8 @@ public abstract class Component
     public Transform transform => gameObject.Transform;
     public bool Enabled = true;
     internal bool Started;
+    /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>).</summary>
+    public bool Destroyed { get; internal set; }
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

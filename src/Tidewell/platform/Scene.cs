@@ -27,6 +27,8 @@ public sealed class Scene
     readonly List<DelayedCall> delayed = new();
     readonly List<Action> endOfFrame = new();
     readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+    /// <summary>Components taken off their objects this frame, still to leave the scene's lists.</summary>
+    int destroyedPending;
 
     public Scene(int seed, AppServices app, IAudioOutput audio)
     {
@@ -64,6 +66,49 @@ public sealed class Scene
         var go = prefab.Build(this);
         go.Transform.SetPositionAndRotation(position, rotation);
         return go;
+    }
+
+    /// <summary>
+    /// Removes an object and everything under it from the scene. It leaves its parent and stops at
+    /// once; the scene's lists let go of its components at the end of the frame, so a step that is
+    /// running when it goes is not disturbed.
+    /// </summary>
+    public void Destroy(GameObject go)
+    {
+        if (go == null || go.Destroyed) return;
+        go.Transform.SetParent(null);
+        DestroyTree(go);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        go.Destroyed = true;
+        go.SetActive(false);
+        destroyedPending++;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        for (int i = go.Components.Count - 1; i >= 0; i--) Destroy(go.Components[i]);
+    }
+
+    /// <summary>Takes a component off its object: it is no longer found, stepped, drawn or hit.</summary>
+    public void Destroy(Component c)
+    {
+        if (c == null || c.Destroyed) return;
+        c.Destroyed = true;
+        c.Enabled = false;
+        c.gameObject.Components.Remove(c);
+        destroyedPending++;
+    }
+
+    void ForgetDestroyed()
+    {
+        if (destroyedPending == 0) return;
+        destroyedPending = 0;
+        components.RemoveAll(static c => c.Destroyed);
+        stepping.RemoveAll(static c => c.Destroyed);
+        unstarted.RemoveAll(static c => c.Destroyed);
+        objects.RemoveAll(static go => go.Destroyed);
+        Physics.Forget();
     }
 
     public void Invoke(Component target, string methodName, float delay)
@@ -117,6 +162,7 @@ public sealed class Scene
             c.Update();
         }
         RunDueDelayedCalls();
+        ForgetDestroyed();
         Input.EndFrame();
     }
 

@@ -104,7 +104,7 @@ public sealed class MainMenuTests
         using var game = MenuGame.Start();
         var strip = game.Strip();
         var clicks = game.Clicks();
-        foreach (var button in new[] { strip.CollectionBtn, strip.ShopBtn, strip.LaboratoryBtn, strip.PictureBtn, strip.ShareBtn, strip.CouponBtn, strip.LeaderBoardBtn })
+        foreach (var button in new[] { strip.ShopBtn, strip.LaboratoryBtn, strip.CouponBtn, strip.LeaderBoardBtn })
         {
             Assert.False(button.Interactable, button.gameObject.Name);
             game.Host.Tap(button);
