@@ -8,7 +8,7 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MenuScenes
 {
-    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements" };
+    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "collection", "boast", "preview" };
 
     /// <summary>Presses the way to a menu; false for a name it does not know.</summary>
     public static bool Open(GameWorld w, string name)
@@ -32,6 +32,11 @@ public static class MenuScenes
                 m.AchievementBtn.Interactable = true;
                 m.AchievementBtn.Press();
                 return true;
+            case "collection": m.CollectionBtn.Press(); return true;
+            case "boast":
+                w.Boast_Menu.FishSetAndActive(Tidewell.State.Data.fishLevel);
+                return true;
+            case "preview": m.PictureBtn.Press(); return true;
             default: return false;
         }
     }
