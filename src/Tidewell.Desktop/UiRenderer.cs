@@ -63,17 +63,20 @@ public sealed class UiRenderer : IUIVisitor
         DrawLiveModels(go, r, clip, scale);
     }
 
-    /// <summary>The live creatures placed under this element (objects without a rectangle of their own).</summary>
+    /// <summary>The live creatures placed under this element (objects without a rectangle of their own), kept inside it.</summary>
     void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
     {
         var children = go.Transform.Children;
+        if (children.Count == 0) return;
+        float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
+        var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
             if (!child.ActiveSelf || child.GetComponent<UIRect>() != null) continue;
             var view = child.GetComponent<ModelView>();
             if (view == null) continue;
-            models.DrawLive(view, r, clip, scale);
+            models.DrawLive(view, r, inside, scale);
         }
     }
 
