@@ -55,6 +55,8 @@ public sealed class GameWindow
     {
         World = world;
         world.Scene.App.UrlHandler = UrlOpener.Open;
+        world.Scene.App.ScreenReader = ScreenCapture.Read;
+        world.Scene.App.ShareTarget = new DesktopShareTarget(UrlOpener.TryOpen);
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
@@ -127,8 +129,9 @@ public sealed class GameWindow
                 world.Quit();
                 break;
             }
-            Raylib.EndDrawing();
+            // The routines waiting for the frame's end (a screenshot) read it before it is shown.
             world.FinishFrame();
+            Raylib.EndDrawing();
             afterFrame?.Invoke();
         }
     }

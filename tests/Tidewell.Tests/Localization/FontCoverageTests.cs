@@ -26,8 +26,12 @@ public class FontCoverageTests
     {
         foreach (var set in Enum.GetValues<TextSet>())
             if (FacesFor(set).Contains(face))
+            {
                 foreach (var row in TextTable.Rows)
                     yield return ($"row {row} ({set})", TextTable.Get(row, set));
+                foreach (var text in ServiceTexts.All)
+                    yield return ($"service text \"{text.English}\" ({set})", text.In(set));
+            }
         if (face == "KR")
             foreach (var text in FixedTexts.CouponTexts) yield return ("coupon status", text);
         foreach (var text in FixedTexts.CloudResultTexts) yield return ("cloud result", text);
