@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Makes the pictures in docs/: a first start, a busy field mid-merge, and the creature gallery.
+# Makes the pictures in docs/: a first start, a busy field mid-merge, the creature gallery, a lucky
+# item in flight, the house advert card and the reward prompt.
 # Run from the repository root on a machine with Xvfb: bash docs/make-pictures.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,3 +21,8 @@ run --data-dir "$work/field" --demo --fps 30 --seed 7 --screenshot docs/field.pn
 
 # All 48 creatures and the lucky item's looks.
 run --gallery-anim 0 --size 1600x900 --screenshot docs/creatures.png --frames 47
+
+# A lucky item in flight, the house advert card and the reward prompt.
+run --data-dir "$work/lucky" --seed 5 --open lucky --screenshot docs/lucky-item.png --frames 130
+run --data-dir "$work/advert" --seed 3 --open advert --screenshot docs/advert-card.png --frames 20
+run --data-dir "$work/reward" --seed 3 --open reward-coin --screenshot docs/reward-prompt.png --frames 20
