@@ -19,6 +19,7 @@ public static class MenuWiring
         w.GameServices.AchievementsScreen = w.AchievementsScreen;
         w.AchievementsScreen.GameServices = w.GameServices;
         w.Localizing.Reward_Menu = w.Reward_Menu;
+        w.Laboratory_Menu.FishObject = w.FishObject;
         WireReward(w);
     }
 
