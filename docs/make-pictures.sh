@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Makes the pictures in docs/: a first start, a busy field mid-merge, the creature gallery, and
-# the showing-off menus (the collection early and late, the boast menu and the screenshot preview).
+# Makes the pictures in docs/: a first start, a busy field mid-merge, the creature gallery, the
+# menus, the showing-off menus, a lucky item in flight, the house advert card and the reward prompt.
 # Run from the repository root on a machine with Xvfb: bash docs/make-pictures.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -37,3 +37,8 @@ JSON
 run --data-dir "$work/late" --seed 3 --screenshot docs/collection-late.png --frames 15 --open collection
 run --data-dir "$work/late" --seed 3 --screenshot docs/boast.png --frames 24 --open boast
 run --data-dir "$work/late" --seed 3 --screenshot docs/preview.png --frames 15 --open preview
+
+# A lucky item in flight, the house advert card and the reward prompt.
+run --data-dir "$work/lucky" --seed 5 --open lucky --screenshot docs/lucky-item.png --frames 130
+run --data-dir "$work/advert" --seed 3 --open advert --screenshot docs/advert-card.png --frames 20
+run --data-dir "$work/reward" --seed 3 --open reward-coin --screenshot docs/reward-prompt.png --frames 20

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewell.Camera;
 using Tidewell.Config;
 using Tidewell.Field;

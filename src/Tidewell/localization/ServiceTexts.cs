@@ -41,4 +41,7 @@ public static class ServiceTexts
 
     public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs,
         AdvertMerge, AdvertLucky, AdvertLaboratory, AdvertCollection, LinkCopied, PictureSavedTo];
+
+    /// <summary>Every service text in every set, for the fonts.</summary>
+    public static IEnumerable<string> AllTexts() => All.SelectMany(t => new[] { t.Korean, t.English, t.Japanese, t.Chinese });
 }
