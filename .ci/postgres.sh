@@ -1,6 +1,7 @@
 # A throw-away PostgreSQL cluster for the coupon service's tests: the machine's own PostgreSQL,
 # run as its own user, listening on a free loopback port, its files in a temporary folder.
 # Sourced by .ci/run: postgres_start exports TIDEWELL_TEST_POSTGRES; postgres_stop removes it all.
+# Tests run it without flushing to disk; PG_FSYNC=on keeps PostgreSQL's durable default (benchmarks).
 
 postgres_bin() {
   local found
@@ -35,7 +36,7 @@ postgres_start() {
   port=$(postgres_free_port)
   postgres_as_owner "$PG_BIN/initdb" -D "$PG_DIR/data" -U tidewell -A trust -E UTF8 --no-sync >"$PG_DIR/initdb.log"
   postgres_as_owner "$PG_BIN/pg_ctl" -D "$PG_DIR/data" -l "$PG_DIR/server.log" -w -t 60 \
-    -o "-c listen_addresses=127.0.0.1 -p $port -k $PG_DIR -c max_connections=200 -c fsync=off" start >/dev/null
+    -o "-c listen_addresses=127.0.0.1 -p $port -k $PG_DIR -c max_connections=200 -c fsync=${PG_FSYNC:-off}" start >/dev/null
   export TIDEWELL_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=tidewell;Database=postgres"
   echo "PostgreSQL test cluster on 127.0.0.1:$port"
 }
