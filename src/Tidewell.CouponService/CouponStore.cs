@@ -218,6 +218,7 @@ public sealed class CouponStore : IDisposable
     {
         owner?.Dispose();
         // Let go of the file so a restarted service (or a test's clean-up) can open or remove it.
-        if (sqlitePath != null) SqliteConnection.ClearAllPools();
+        if (sqlitePath != null && connect() is SqliteConnection pooled)
+            using (pooled) SqliteConnection.ClearPool(pooled);
     }
 }
