@@ -63,8 +63,13 @@ public sealed class TextFieldTests
         game.Host.Type("3");
         Assert.Equal("12", field.Text);
 
+        game.Host.PressKeys(TextKey.Home);
         game.Host.Tap(field.gameObject.GetComponent<UIRect>());
         Assert.True(field.Focused);
+        Assert.Equal(2, field.Caret);
+        game.Host.PressKeys(TextKey.Home);
+        game.Host.Tap(field.gameObject.GetComponent<UIRect>());
+        Assert.Equal(0, field.Caret);
         game.Host.PressBack();
         game.Host.Type("3");
         Assert.Equal("12", field.Text);
