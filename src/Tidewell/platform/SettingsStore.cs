@@ -65,7 +65,9 @@ public sealed class SettingsStore
         int total = 0, n;
         while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
         if (total > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes, far more than a saved game");
-        return bytes.AsSpan(0, total).ToArray();
+        // A text editor may have put a byte-order mark in front.
+        int start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return bytes.AsSpan(start, total - start).ToArray();
     }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
