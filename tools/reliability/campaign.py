@@ -495,43 +495,50 @@ def odd(dll, display):
 
 
 def copies(dll, display, rounds=10):
-    results = {"rounds": 0, "second copy refused": 0, "both ran": 0, "first copy's save sound": 0, "crashes": 0, "hangs": 0}
+    """Two copies on one folder, started together or one after the other: exactly one runs and saves."""
+    results = {"rounds": 0, "one refused, one ran and saved": 0, "both ran": 0, "wrong outcome": 0, "crashes": 0, "hangs": 0}
     problems = []
     for n in range(rounds):
         folder = tempfile.mkdtemp(prefix="tidewell-copies-")
         settings = os.path.join(folder, "settings.json")
+        games = []
         try:
-            # Half the rounds start both at the same moment, half start the second once the first runs.
             together = n % 2 == 0
-            first = Game(dll, display, folder, ["--save-every", "0.1"])
-            if not together and first.wait_started() != "running":
-                problems.append(f"copies round {n}: the first copy did not start: {first.text()[-400:]}")
-                first.stop(signal.SIGKILL)
-                results["hangs"] += 1
-                continue
-            second = Game(dll, display, folder, ["--save-every", "0.1"])
-            try:
-                code2 = second.proc.wait(30)
-            except subprocess.TimeoutExpired:
-                code2 = None
-            started = first.wait_started()
-            time.sleep(1.0)
-            code1 = first.stop(signal.SIGTERM)
-            if code2 is None:
-                second.stop(signal.SIGTERM)
+            games.append(Game(dll, display, folder, ["--save-every", "0.1"]))
+            if not together:
+                games[0].wait_started()
+            games.append(Game(dll, display, folder, ["--save-every", "0.1"]))
+            end = time.time() + 30
+            while time.time() < end and all(g.proc.poll() is None for g in games):
+                time.sleep(0.05)
+            refused = [g for g in games if g.proc.poll() is not None]
+            running = [g for g in games if g.proc.poll() is None]
+            results["rounds"] += 1
+            if not refused:
                 results["both ran"] += 1
                 problems.append(f"copies round {n}: both copies ran")
-            elif code2 == 4 and "already running" in second.text():
-                results["second copy refused"] += 1
+                continue
+            loser = refused[0]
+            if loser.proc.returncode != 4 or "already running" not in loser.text():
+                results["crashes" if loser.proc.returncode not in (0, 1, 2, 3) else "wrong outcome"] += 1
+                problems.append(f"copies round {n}: a copy ended with {loser.proc.returncode}: {loser.text()[-400:]}")
+                continue
+            if not running or running[0].wait_started() != "running":
+                results["wrong outcome"] += 1
+                problems.append(f"copies round {n}: the other copy did not run")
+                continue
+            time.sleep(1.0)
+            code = running[0].stop(signal.SIGTERM)
+            if code is None:
+                results["hangs"] += 1
+            elif code == 0 and os.path.exists(settings) and check_settings(settings) is None:
+                results["one refused, one ran and saved"] += 1
             else:
-                results["crashes"] += 1
-                problems.append(f"copies round {n}: second copy ended with {code2}: {second.text()[-400:]}")
-            if started == "running" and code1 == 0 and check_settings(settings) is None and os.path.exists(settings):
-                results["first copy's save sound"] += 1
-            else:
-                problems.append(f"copies round {n}: first copy {started}, status {code1}, file {check_settings(settings)}")
-            results["rounds"] += 1
+                results["wrong outcome"] += 1
+                problems.append(f"copies round {n}: the running copy ended with {code}, file: {check_settings(settings)}")
         finally:
+            for g in games:
+                g.stop(signal.SIGKILL, 5)
             shutil.rmtree(folder, ignore_errors=True)
     return results, problems
 
