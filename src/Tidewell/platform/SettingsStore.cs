@@ -105,7 +105,7 @@ public sealed class SettingsStore
             dirty = false;
             owed = true;
             var first = WriteFailure == null;
-            WriteFailure = $"{FilePath} cannot be written ({e.Message})";
+            WriteFailure = $"{FilePath} cannot be written: {WhyNotWritten(e)}";
             if (first) WriteFailed?.Invoke(WriteFailure);
             return false;
         }
@@ -114,6 +114,13 @@ public sealed class SettingsStore
         WriteFailure = null;
         Commits++;
         return true;
+    }
+
+    string WhyNotWritten(Exception e)
+    {
+        if (Directory.Exists(tempPath)) return $"a folder named {Path.GetFileName(tempPath)} is in the way";
+        if (Directory.Exists(FilePath)) return $"a folder named {Path.GetFileName(FilePath)} is in the way";
+        return e.Message.TrimEnd('.');
     }
 
     void RemoveTemporaryFile()
