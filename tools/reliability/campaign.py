@@ -158,7 +158,8 @@ def check_record(r):
 
 def kills(dll, display, total, workers=4):
     """Kills the game (SIGKILL) at random moments while it saves often; checks the file and the next start."""
-    results = {"runs": 0, "corrupt": 0, "failed starts": 0, "crashes": 0, "hangs": 0, "saves landed": 0, "torn temp files": 0}
+    results = {"runs": 0, "corrupt": 0, "out of range": 0, "failed starts": 0, "crashes": 0, "hangs": 0,
+               "saves landed": 0, "temporary files left by a kill": 0}
     lock = threading.Lock()
     problems = []
 
@@ -193,13 +194,14 @@ def kills(dll, display, total, workers=4):
                         results[outcome] += 1
                         problems.append(f"kill run {index}.{run}: {outcome}: {game.text()[-600:]}")
                     if problem:
-                        results["corrupt"] += 1
-                        problems.append(f"kill run {index}.{run}: corrupt file: {problem}")
-                        shutil.copy(settings, f"/tmp/tidewell-corrupt-{index}-{run}.json")
+                        kind = "out of range" if problem.startswith("values out of range") else "corrupt"
+                        results[kind] += 1
+                        problems.append(f"kill run {index}.{run}: {kind}: {problem}")
+                        shutil.copy(settings, f"/tmp/tidewell-{kind.replace(' ', '-')}-{index}-{run}.json")
                     if after is not None and after != before:
                         results["saves landed"] += 1
                     if os.path.exists(settings + ".tmp"):
-                        results["torn temp files"] += 1
+                        results["temporary files left by a kill"] += 1
         finally:
             shutil.rmtree(folder, ignore_errors=True)
 
