@@ -38,8 +38,7 @@ public sealed class WindowSmokeTest
         }
         finally
         {
-            if (server is { HasExited: false }) server.Kill();
-            server?.Dispose();
+            DesktopGame.Stop(server);
             Directory.Delete(dataDir, true);
         }
     }
