@@ -29,7 +29,7 @@ static class DesktopGame
         for (int attempt = 0; ; attempt++)
         {
             // Each server keeps a lock file for its number; two tests may still race for one, and
-            // the loser's server ends at once, so it tries another.
+            // the loser tries another.
             var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(low, high + 1))
                 .First(n => !File.Exists($"/tmp/.X{n}-lock"));
             var display = ":" + number;
@@ -37,13 +37,20 @@ static class DesktopGame
                 { RedirectStandardError = true, RedirectStandardOutput = true })!;
             server.StandardError.ReadToEndAsync();
             server.StandardOutput.ReadToEndAsync();
-            // The server is ready once it holds its socket; give a slow machine up to 15 seconds.
-            var socket = $"/tmp/.X11-unix/X{number}";
-            for (int waited = 0; waited < 150 && !File.Exists(socket) && !server.HasExited; waited++) Thread.Sleep(100);
+            // The server is ready once it holds the number's lock (it writes its process id there)
+            // and its socket; give a slow machine up to 15 seconds.
+            bool Ready() => File.Exists($"/tmp/.X11-unix/X{number}") && LockHolder(number) == server.Id;
+            for (int waited = 0; waited < 150 && !Ready() && !server.HasExited; waited++) Thread.Sleep(100);
             Thread.Sleep(200);
-            if (!server.HasExited || attempt == 4) return (server, display);
-            server.Dispose();
+            if (Ready() || attempt == 4) return (server, display);
+            Stop(server);
         }
+    }
+
+    static int LockHolder(int number)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) ? pid : -1; }
+        catch (IOException) { return -1; }
     }
 
     /// <summary>Starts a program on a display with its output captured.</summary>
