@@ -78,6 +78,8 @@ public sealed class GameWindow
             {
                 hidden = nowHidden;
                 world.Pause(hidden);
+                // The sound is not fed while the game waits, so it is silenced rather than left to stutter.
+                if (Raylib.IsAudioDeviceReady()) Raylib.SetMasterVolume(hidden ? 0f : 1f);
             }
             if (hidden)
             {
