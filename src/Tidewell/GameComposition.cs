@@ -76,6 +76,7 @@ public static class GameComposition
         FieldWiring.Wire(w, build);
         CameraWiring.Wire(w, groundCollider, trees);
         MenuWiring.Wire(w, build);
+        KeyboardWiring.Wire(w);
         return w;
     }
 

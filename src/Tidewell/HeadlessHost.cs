@@ -99,6 +99,13 @@ public sealed class HeadlessHost
         Tap(new Vector2(p.X, p.Y), dt);
     }
 
+    /// <summary>A key pressed and let go within one frame.</summary>
+    public void PressKey(GameKey key, bool shift = false, float dt = 0.05f)
+    {
+        Scene.Keys.Press(key, shift);
+        World.Frame(dt);
+    }
+
     public void PressBack(float dt = 0.05f)
     {
         Scene.Input.BackKeyDown = true;

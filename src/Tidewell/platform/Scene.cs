@@ -12,6 +12,7 @@ public sealed class Scene
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
+    public readonly KeyboardInput Keys = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -118,6 +119,7 @@ public sealed class Scene
         }
         RunDueDelayedCalls();
         Input.EndFrame();
+        Keys.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>
