@@ -27,23 +27,35 @@ public static class DesktopKeys
         KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.PageUp, KeyboardKey.PageDown,
     };
 
+    static bool shiftFromLastFrame, shiftDownLastFrame;
+
     public static void Read(Scene scene)
     {
         var keys = scene.Keys;
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        // Presses come without their modifiers: Shift counts for a key when it was down all through
+        // the frame, or when its own press came before the key's in the queue.
+        var down = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var held = down && shiftDownLastFrame;
+        shiftDownLastFrame = down;
+        // A Shift tapped at the very end of the last frame still shifts its key, which came in this one.
+        var tappedShift = shiftFromLastFrame;
+        shiftFromLastFrame = false;
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {
             var k = (KeyboardKey)key;
-            // Shift pressed earlier in the same frame counts, even if it is already let go.
-            if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) { shift = true; continue; }
+            // Shift pressed earlier in the same frame shifts the next key, even if it is already let go.
+            if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) { tappedShift = true; continue; }
             if (k == KeyboardKey.F11) { Raylib.ToggleBorderlessWindowed(); continue; }
             // The back key, also when it was tapped between two frames.
             if (k == KeyboardKey.Escape) { scene.Input.BackKeyDown = true; continue; }
-            if (TryMap(k, out var game)) keys.Press(game, shift);
+            if (!TryMap(k, out var game)) continue;
+            keys.Press(game, held || tappedShift);
+            tappedShift = false;
         }
+        shiftFromLastFrame = tappedShift;
         foreach (var k in Repeating)
-            if (Raylib.IsKeyPressedRepeat(k) && TryMap(k, out var game)) keys.Press(game, shift);
+            if (Raylib.IsKeyPressedRepeat(k) && TryMap(k, out var game)) keys.Press(game, held);
     }
 
     static bool TryMap(KeyboardKey key, out GameKey game)
