@@ -174,4 +174,25 @@ public sealed class KeyboardTests
         Assert.Null(w.Keyboard.Focus.Focused);
         Assert.True(w.Option_Menu.ActiveStateGet());
     }
+
+    [Fact]
+    public void The_options_menu_lists_the_keys_between_its_switches_and_the_cloud_area()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        game.Host.PressKey(GameKey.O);
+        var panel = game.Host.Find<UIRect>("Option_Menu/OptionPanel/Body/KeysPanel");
+        Assert.NotNull(panel);
+        Assert.True(panel.gameObject.ActiveInHierarchy);
+        var caps = w.Scene.Objects.Where(o => o.Name == "Text" && o.ActiveInHierarchy && o.Transform.Parent?.Parent?.Parent == panel.transform)
+            .Select(o => o.GetComponent<UILabel>().Text).ToList();
+        Assert.Equal(new[] { "E", "A", "L", "S", "C", "O", "P", "Esc", "F11", "Tab" }, caps);
+        var keys = panel.ScreenRect;
+        var music = w.Option_Menu.MusicBtn.gameObject.GetComponent<UIRect>().ScreenRect;
+        var cloud = game.Host.Find<UIRect>("Option_Menu/OptionPanel/Body/Cloud").ScreenRect;
+        Assert.True(keys.Y >= music.Bottom && keys.Bottom <= cloud.Y, $"keys {keys} overlap the switches {music} or the cloud {cloud}");
+        // It only shows: a tap on it presses nothing and leaves the menu open.
+        game.Host.Tap(panel);
+        Assert.True(w.Option_Menu.ActiveStateGet());
+    }
 }
