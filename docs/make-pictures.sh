@@ -25,3 +25,9 @@ run --data-dir "$work/field" --demo --fps 30 --seed 7 --screenshot docs/field.pn
 
 # All 48 creatures and the lucky item's looks.
 run --gallery-anim 0 --size 1600x900 --screenshot docs/creatures.png --frames 47
+
+# The menus, each opened by pressing the way to it after start-up, side by side at half size.
+for menu in strip options quit achievements; do
+  run --data-dir "$work/menu-$menu" --seed 3 --screenshot "$work/$menu.png" --frames 25 --open "$menu"
+done
+convert "$work/strip.png" "$work/options.png" "$work/quit.png" "$work/achievements.png" +append -resize 50% docs/menus.png

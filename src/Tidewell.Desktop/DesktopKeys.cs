@@ -31,7 +31,9 @@ public static class DesktopKeys
 
     public static void Read(Scene scene)
     {
-        var keys = scene.Keys;
+        // A text field with the focus has the keyboard to itself (see KeyboardFeed).
+        if (scene.Canvas.FocusedField != null) return;
+        var keys = scene.GameKeys;
         // Presses come without their modifiers: Shift counts for a key when it was down all through
         // the frame, or when its own press came before the key's in the queue.
         var down = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

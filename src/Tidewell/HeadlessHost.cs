@@ -20,6 +20,8 @@ public sealed class HeadlessHost
         {
             DataRoot = dataRoot, Seed = seed, ScreenWidth = width, ScreenHeight = height, Language = language,
         });
+        // Notices are read from the list in tests, not printed.
+        World.Scene.App.Log = null;
     }
 
     public Scene Scene => World.Scene;
@@ -102,7 +104,7 @@ public sealed class HeadlessHost
     /// <summary>A key pressed and let go within one frame.</summary>
     public void PressKey(GameKey key, bool shift = false, float dt = 0.05f)
     {
-        Scene.Keys.Press(key, shift);
+        Scene.GameKeys.Press(key, shift);
         World.Frame(dt);
     }
 
@@ -112,5 +114,10 @@ public sealed class HeadlessHost
         World.Frame(dt);
     }
 
-    public void Resize(float width, float height) => Scene.Canvas.SetScreenSize(width, height);
+    /// <summary>A new window shape; once the game runs, the view is fitted again, as the window does.</summary>
+    public void Resize(float width, float height)
+    {
+        Scene.Canvas.SetScreenSize(width, height);
+        if (Scene.Time.FrameCount > 0) World.MainCamera.ViewSetting();
+    }
 }

@@ -1,27 +1,36 @@
+using System.Text;
+
 namespace Tidewell.Platform;
 
-/// <summary>The keys the game answers to, named as they are printed on a desktop keyboard.</summary>
-public enum GameKey { Tab, Enter, Space, Up, Down, PageUp, PageDown, Home, End, A, C, E, L, O, P, S }
-
-/// <summary>One key going down, with whether Shift was held.</summary>
-public readonly record struct KeyPress(GameKey Key, bool Shift);
+/// <summary>The editing keys a text field understands.</summary>
+public enum TextKey { Backspace, Delete, Left, Right, Home, End, Enter }
 
 /// <summary>
-/// The keys pressed this frame, in the order they went down, fed by the host once per frame
-/// (a key tapped and let go between two frames still counts). The back key stays with the pointer.
+/// Typed text and editing keys of one frame, fed by the host (a paste arrives as typed text) and
+/// handed to the focused text field.
 /// </summary>
 public sealed class KeyboardInput
 {
-    /// <summary>More presses than this in one frame are a stuck or hostile source, not a player.</summary>
-    public const int MaxPerFrame = 16;
-    readonly List<KeyPress> pressed = new(MaxPerFrame);
+    readonly StringBuilder typed = new();
+    readonly List<TextKey> keys = new();
 
-    public IReadOnlyList<KeyPress> Pressed => pressed;
+    /// <summary>Text typed or pasted this frame.</summary>
+    public void Type(string text) => typed.Append(text);
 
-    public void Press(GameKey key, bool shift = false)
+    public void Type(int codepoint)
     {
-        if (pressed.Count < MaxPerFrame) pressed.Add(new KeyPress(key, shift));
+        if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(codepoint));
     }
 
-    internal void EndFrame() => pressed.Clear();
+    public void Press(TextKey key) => keys.Add(key);
+
+    internal bool Any => typed.Length > 0 || keys.Count > 0;
+    internal string TakeTyped() => typed.ToString();
+    internal IReadOnlyList<TextKey> Keys => keys;
+
+    internal void EndFrame()
+    {
+        typed.Clear();
+        keys.Clear();
+    }
 }

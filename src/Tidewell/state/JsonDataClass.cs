@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tidewell.Platform;
 
 namespace Tidewell.State;
 
@@ -41,7 +42,7 @@ public sealed class JsonDataClass
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"the saved game is not valid JSON ({e.Message})", e);
+            throw new InvalidDataException($"the saved game is not valid JSON ({JsonErrorText.Position(e)} of its record)", e);
         }
         if (record == null) throw new InvalidDataException("the saved game is empty (null)");
         record.FishLevelCount_List ??= Array.Empty<int>();

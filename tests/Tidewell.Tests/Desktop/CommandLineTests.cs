@@ -25,7 +25,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_lists_every_option_the_game_takes_one_line_each_and_exits_cleanly()
     {
-        var (code, help) = Run(WindowSmokeTest.DesktopDll(), "--help");
+        var (code, help) = Run(DesktopGame.Dll(), "--help");
         Assert.Equal(0, code);
         var source = File.ReadAllText(RepoFolder.PathOf("src", "Tidewell.Desktop", "HostOptions.cs"));
         var options = Regex.Matches(source, "case \"(--[a-z-]+)\"").Select(m => m.Groups[1].Value).Append("--version").Append("--make-icons").Distinct().ToList();
@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Version_names_the_game_and_its_version()
     {
-        var (code, output) = Run(WindowSmokeTest.DesktopDll(), "--version");
+        var (code, output) = Run(DesktopGame.Dll(), "--version");
         Assert.Equal(0, code);
         Assert.Matches(@"^Tidewell \d+\.\d+\.\d+", output.Trim());
     }
@@ -47,7 +47,7 @@ public sealed class CommandLineTests
     [Fact]
     public void An_unknown_option_is_refused_with_status_2()
     {
-        var (code, _) = Run(WindowSmokeTest.DesktopDll(), "--no-such-option");
+        var (code, _) = Run(DesktopGame.Dll(), "--no-such-option");
         Assert.Equal(2, code);
     }
 }

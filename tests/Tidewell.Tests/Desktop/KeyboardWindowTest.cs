@@ -22,9 +22,10 @@ public sealed class KeyboardWindowTest
     [SkippableFact]
     public void Keys_hatch_eggs_switch_the_music_in_the_options_and_quit_through_the_dialog()
     {
-        Skip.IfNot(TestDisplay.Possible, "no display and no Xvfb to make one");
-        var xdotool = TestDisplay.FindOnPath("xdotool");
+        var xdotool = DesktopGame.FindOnPath("xdotool");
         Skip.If(xdotool == null, "no xdotool to press keys with");
+        using var display = VirtualDisplay.Open();
+        Skip.If(display == null, "no display and no Xvfb to make one");
         var dataDir = Path.Combine(Path.GetTempPath(), "tidewell-keys-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         var save = new JsonDataClass
@@ -35,12 +36,9 @@ public sealed class KeyboardWindowTest
         var store = new SettingsStore(DataFolder.SettingsFile(dataDir));
         store.SetString(Data.SaveKey, save.ToJson());
         store.Commit();
-        using var display = TestDisplay.Open();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { WindowSmokeTest.DesktopDll(), "--data-dir", dataDir }) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
-        using var game = Process.Start(start)!;
+        using var game = DesktopGame.Start(display.Name, "--data-dir", dataDir);
         var stderr = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
         try
         {
             var window = Run(xdotool, display.Name, "search", "--sync", "--all", "--pid", game.Id.ToString(), "--name", "^Tidewell$").Split('\n')[0];

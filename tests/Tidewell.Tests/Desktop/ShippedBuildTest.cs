@@ -13,7 +13,6 @@ public sealed class ShippedBuildTest
     {
         var folder = Environment.GetEnvironmentVariable("TIDEWELL_SHIPPED_BUILD");
         Skip.If(string.IsNullOrEmpty(folder), "TIDEWELL_SHIPPED_BUILD names no build folder (CI sets it after tools/publish.sh)");
-        Skip.IfNot(TestDisplay.Possible, "no display and no Xvfb to make one");
         var executable = Path.Combine(folder, OperatingSystem.IsWindows() ? "Tidewell.Desktop.exe" : "Tidewell.Desktop");
         Assert.True(File.Exists(executable), $"no executable at {executable}");
         foreach (var shipped in new[] { "assets/fonts/Tidewell-KR.ttf", "assets/icon/tidewell-256.png", "assets/icon/tidewell.ico", "tidewell.desktop", "install-desktop-entry.sh" })
@@ -30,7 +29,8 @@ public sealed class ShippedBuildTest
         var shot = Path.Combine(dataDir, "shot.png");
         try
         {
-            using var display = TestDisplay.Open();
+            using var display = VirtualDisplay.Open();
+            Skip.If(display == null, "no display and no Xvfb to make one");
             var start = new System.Diagnostics.ProcessStartInfo(executable) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = dataDir };
             foreach (var a in new[] { "--data-dir", dataDir, "--screenshot", shot, "--frames", "30" }) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display.Name;

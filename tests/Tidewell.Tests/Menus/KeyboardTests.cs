@@ -166,8 +166,8 @@ public sealed class KeyboardTests
         using var game = MenuGame.Start();
         var w = game.World;
         // Open the options and focus its first button in one frame.
-        w.Scene.Keys.Press(GameKey.O);
-        w.Scene.Keys.Press(GameKey.Tab);
+        w.Scene.GameKeys.Press(GameKey.O);
+        w.Scene.GameKeys.Press(GameKey.Tab);
         game.Host.Step();
         Assert.Equal("ColseBtn", w.Keyboard.Focus.Focused.gameObject.Name);
         game.Host.Tap(w.Option_Menu.SoundBtn);

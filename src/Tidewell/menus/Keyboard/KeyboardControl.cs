@@ -20,7 +20,7 @@ public sealed class KeyboardControl : Component
         // The pointer going down puts the ring away; a menu it opened may focus its own first button.
         if (Scene.Input.DownThisFrame) Focus.Clear();
         Focus.Sync();
-        var keys = Scene.Keys.Pressed;
+        var keys = Scene.GameKeys.Pressed;
         for (int i = 0; i < keys.Count; i++)
         {
             Handle(keys[i]);

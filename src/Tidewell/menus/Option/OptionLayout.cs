@@ -19,7 +19,7 @@ public static class OptionLayout
         var window = MenuControls.Window(root, "OptionPanel", V(460, 600));
         window.Close.AddListener(menu.Option_Menu_Close);
         // A gear in place of a title: the menu reads the same in every language.
-        Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 10), V(52, 52)), UiStyle.IconOptions, Color32.White, false);
+        Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 6), V(60, 60)), UiStyle.IconOptions, Color32.White, false);
         var body = window.Body;
 
         menu.MusicBtn = Switch(body, "MusicBtn", 0.2f, UiStyle.IconMusicOn);
