@@ -57,8 +57,9 @@ public static class CommandLine
     /// <summary>Answers an option that needs no game; null to go on and start the game.</summary>
     public static int? Answer(string[] args)
     {
-        if (args.Length == 1 && args[0] is "--help" or "-h") { Console.WriteLine(Help()); return 0; }
-        if (args.Length == 1 && args[0] == "--version") { Console.WriteLine(Version); return 0; }
+        // Asked for anywhere on the line, help and the version are all that is done.
+        if (args.Any(a => a is "--help" or "-h")) { Console.WriteLine(Help()); return 0; }
+        if (args.Contains("--version")) { Console.WriteLine(Version); return 0; }
         if (args.Length >= 1 && args[0] == "--make-icons")
         {
             if (args.Length != 2) { Console.Error.WriteLine("--make-icons takes one folder"); return 2; }

@@ -34,6 +34,8 @@ public sealed class CommandLineTests
         foreach (var option in options)
             Assert.True(lines.Count(l => l.StartsWith(option + " ") || l == option) == 1, $"--help has no line (or several) for {option}:\n{help}");
         Assert.Contains(lines, l => l.StartsWith("Tab"));
+        // Among other options too.
+        Assert.Equal((0, help), Run(DesktopGame.Dll(), "--fps", "30", "--help"));
     }
 
     [Fact]
