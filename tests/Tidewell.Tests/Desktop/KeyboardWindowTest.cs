@@ -36,13 +36,23 @@ public sealed class KeyboardWindowTest
         var store = new SettingsStore(DataFolder.SettingsFile(dataDir));
         store.SetString(Data.SaveKey, save.ToJson());
         store.Commit();
-        using var game = DesktopGame.Start(display.Name, "--data-dir", dataDir);
-        var stderr = game.StandardError.ReadToEndAsync();
+        using var game = DesktopGame.Start(display.Name, "--data-dir", dataDir, "--verbose");
+        var errors = new System.Text.StringBuilder();
+        using var running = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors) errors.AppendLine(e.Data);
+            if (e.Data.Contains("the game is running")) running.Set();
+        };
+        game.BeginErrorReadLine();
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
             var window = Run(xdotool, display.Name, "search", "--sync", "--all", "--pid", game.Id.ToString(), "--name", "^Tidewell$").Split('\n')[0];
-            Thread.Sleep(1500);
+            // Keys pressed before the first frame (during the splash) would be lost; wait for the game.
+            Assert.True(running.Wait(90_000), "the game did not start");
+            Thread.Sleep(300);
             void Keys(params string[] keys)
             {
                 Run(xdotool, display.Name, new[] { "windowfocus", window, "key", "--delay", "20" }.Concat(keys).ToArray());
@@ -52,9 +62,11 @@ public sealed class KeyboardWindowTest
             Keys("space");
             // F11 fills the screen with the window.
             Keys("F11");
-            Thread.Sleep(600);
-            var screen = Run(xdotool, display.Name, "getdisplaygeometry").Replace(' ', 'x');
-            Assert.Contains("Geometry: " + screen, Run(xdotool, display.Name, "getwindowgeometry", window));
+            var screen = "Geometry: " + Run(xdotool, display.Name, "getdisplaygeometry").Replace(' ', 'x');
+            var filled = false;
+            for (int waited = 0; waited < 50 && !filled; waited++, Thread.Sleep(200))
+                filled = Run(xdotool, display.Name, "getwindowgeometry", window).Contains(screen);
+            Assert.True(filled, "F11 did not fill the screen with the window");
             // Several keys within one frame act in order: open the options, focus the music switch, press it.
             Keys("o", "Tab", "Tab", "shift+Tab", "Tab", "Return");
             // The back key closes the options and folds the strip, then asks whether to quit; Enter says yes.
@@ -62,7 +74,7 @@ public sealed class KeyboardWindowTest
             Keys("Escape");
             Keys("Return");
             Assert.True(game.WaitForExit(30_000), "the game did not quit through the dialog");
-            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {stderr.Result}");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors}");
         }
         finally
         {
