@@ -5,7 +5,12 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Tidewell.Desktop >/dev/null
-run() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
+# On a display given by DISPLAY (a virtual one of your own, say), or else on a fresh virtual display.
+if [ -n "${DISPLAY:-}" ]; then
+  run() { dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
+else
+  run() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
+fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 

@@ -95,6 +95,7 @@ public sealed class GameWindow
                 if (frames > 0) world.MainCamera.ViewSetting();
             }
             input.Read(world.Scene);
+            DesktopKeys.Read(world.Scene);
             var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
             var app = world.Scene.App;

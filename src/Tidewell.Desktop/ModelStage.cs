@@ -15,8 +15,9 @@ public static class ModelStage
     /// Opens the stage: the camera looks at <paramref name="target"/> from <paramref name="yaw"/>
     /// degrees round (0 is from the front) and <paramref name="elevation"/> degrees up, showing
     /// <paramref name="halfHeight"/> world units above and below the target. Returns the view direction.
+    /// Drawing into a texture, give its height as <paramref name="targetHeight"/> (else the window's is taken).
     /// </summary>
-    public static Vector3 Begin(RectF rect, Vector3 target, float yaw, float elevation, float halfHeight)
+    public static Vector3 Begin(RectF rect, Vector3 target, float yaw, float elevation, float halfHeight, int targetHeight = 0)
     {
         var y = Angles.Rad(yaw);
         var e = Angles.Rad(elevation);
@@ -32,7 +33,7 @@ public static class ModelStage
         };
         Raylib.BeginMode3D(camera);
         LoadSqueezedProjection(halfHeight * rect.Width / MathF.Max(1f, rect.Height), halfHeight, near, far);
-        var screenHeight = Raylib.GetRenderHeight();
+        var screenHeight = targetHeight > 0 ? targetHeight : Raylib.GetRenderHeight();
         Rlgl.Viewport((int)rect.X, screenHeight - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
         return -toCamera;
     }

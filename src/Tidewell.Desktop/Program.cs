@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tidewell.Desktop;
 using Tidewell.Platform;
 
+if (CommandLine.Answer(args) is { } answered) return answered;
 HostOptions options;
 try
 {
@@ -39,6 +40,7 @@ if (!Raylib.IsWindowReady())
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
 Splash.Draw();
 if (options.Gallery)
 {

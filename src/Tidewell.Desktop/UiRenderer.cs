@@ -33,6 +33,7 @@ public sealed class UiRenderer : IUIVisitor
         clipping = false;
         world.Scene.Canvas.Visit(this);
         if (clipping) Raylib.EndScissorMode();
+        FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, Raylib.GetTime());
     }
 
     public void Visit(UIRect rect, RectF r, RectF clip)

@@ -85,6 +85,7 @@ public static class GameComposition
         MenuWiring.Wire(w, build);
         ServiceWiring.Wire(w);
         AdvertWiring.Wire(w, build);
+        KeyboardWiring.Wire(w);
         return w;
     }
 

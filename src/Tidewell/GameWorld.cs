@@ -47,6 +47,8 @@ public sealed class GameWorld
     public GameObject FullSizeScreen;
     public UIButton FullSizeScreenLeave;
     public SaveNotice SaveNotice;
+    /// <summary>Keyboard play: the shortcut keys and the focus ring in menus.</summary>
+    public KeyboardControl Keyboard;
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)

@@ -115,6 +115,13 @@ public sealed class HeadlessHost
         World.Frame(0.05f);
     }
 
+    /// <summary>A key pressed and let go within one frame.</summary>
+    public void PressKey(GameKey key, bool shift = false, float dt = 0.05f)
+    {
+        Scene.GameKeys.Press(key, shift);
+        World.Frame(dt);
+    }
+
     public void PressBack(float dt = 0.05f)
     {
         Scene.Input.BackKeyDown = true;

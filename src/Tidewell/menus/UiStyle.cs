@@ -42,6 +42,8 @@ public static class UiStyle
     public static readonly Color32 Locked = Color32.Hex(0x6B7A90);
     /// <summary>The house advert covers the whole window in the deep sea.</summary>
     public static readonly Color32 AdvertBackdrop = Color32.Hex(0x10203A);
+    /// <summary>The keyboard's focus ring round a button in a menu.</summary>
+    public static readonly Color32 FocusRing = Color32.Hex(0xFFF27A);
 
     /// <summary>The background colours of the collection's rows, by the row's place in a repeating run.</summary>
     public static readonly Color32[] CollectionRowColours =

@@ -13,6 +13,7 @@ public sealed class Scene
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
     public readonly KeyboardInput Keyboard = new();
+    public readonly GameKeyInput GameKeys = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -207,6 +208,7 @@ public sealed class Scene
         ForgetDestroyed();
         Input.EndFrame();
         Keyboard.EndFrame();
+        GameKeys.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>

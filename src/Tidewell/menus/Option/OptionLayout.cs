@@ -29,6 +29,9 @@ public static class OptionLayout
         MenuControls.RoundButton(body, "ExitBtn", V(0.8f, 0), V(0.5f, 0), V(0, 6), 104, UiStyle.IconExit, UiStyle.ButtonRed)
             .AddListener(menu.ExitBtn_OnClick);
 
+        // The keys, between the switches and the cloud area.
+        KeysPanelLayout.Build(body, 114, 416);
+
         var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, 300));
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
         menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
