@@ -1,0 +1,175 @@
+using System.Numerics;
+using Tidewell.Field;
+using Tidewell.Platform;
+using Tidewell.State;
+
+namespace Tidewell.Sim;
+
+/// <summary>
+/// A simulated player's eyes and hands on a headless game. The eyes read what the screen shows
+/// (counts, coins, which creatures stand where); the hands only press buttons and tap the field
+/// through the same hit tests as a finger, and every press steps one frame. When a menu or a hint
+/// covers what the hand wants, the player presses the back key first, as a person would.
+/// </summary>
+public sealed class Player
+{
+    public readonly HeadlessHost Host;
+    public readonly float FrameTime;
+    readonly FishObject fish;
+    readonly UIRect hudRoot;
+
+    public Player(HeadlessHost host, float frameTime)
+    {
+        Host = host;
+        FrameTime = frameTime;
+        fish = host.World.FishObject;
+        hudRoot = host.World.Hud.Root;
+    }
+
+    public GameWorld World => Host.World;
+    public FishObject Fish => fish;
+
+    /// <summary>Frames stepped since the game was built.</summary>
+    public long Frames => Host.Scene.Time.FrameCount;
+
+    /// <summary>Game time in seconds: frames times the fixed frame time (the scene's own float clock drifts over days).</summary>
+    public double Now => Frames * (double)FrameTime;
+
+    /// <summary>Coins this player has paid in the laboratory and the shop.</summary>
+    public long CoinsSpent { get; private set; }
+
+    /// <summary>Presses that could not be made because something was in the way.</summary>
+    public long Blocked { get; private set; }
+
+    public void Wait() => Host.Step(1, FrameTime);
+
+    /// <summary>
+    /// Presses a button where a finger would: false, without a frame, when it is hidden or greyed,
+    /// or when a field display lies over it; when a menu or hint covers it, the back key is
+    /// pressed instead (one frame) and the press is left for a later look.
+    /// </summary>
+    public bool Press(UIButton button)
+    {
+        if (button == null || !button.Interactable || !button.gameObject.ActiveInHierarchy) return false;
+        var rect = button.gameObject.GetComponent<UIRect>();
+        var at = rect.ScreenRect.Center;
+        var top = Host.Scene.Canvas.HitTest(at);
+        if (top != null && !IsWithin(top, rect))
+        {
+            Blocked++;
+            if (!IsWithin(top, hudRoot)) Host.PressBack(FrameTime);
+            return false;
+        }
+        Host.Tap(at, FrameTime);
+        return true;
+    }
+
+    /// <summary>Presses a button that costs coins; the price counts as spent when <paramref name="bought"/> says the press went through.</summary>
+    public bool PressPaid(UIButton button, long price, Func<bool> bought)
+    {
+        if (!Press(button)) return false;
+        if (!bought()) return false;
+        CoinsSpent += price;
+        return true;
+    }
+
+    /// <summary>
+    /// Taps a creature in the middle of its body: false, without a frame, when it is off screen,
+    /// under a field display or hidden behind another creature; when a menu covers it, the back
+    /// key is pressed instead.
+    /// </summary>
+    public bool Tap(FishMove creature)
+    {
+        var body = creature.transform.Position + new Vector3(0, creature.MyBoxColliderSize.Y * 0.5f, 0);
+        var screen = World.Camera.WorldToScreenPoint(body);
+        var at = new Vector2(screen.X, screen.Y);
+        var canvas = Host.Scene.Canvas;
+        if (at.X < 0 || at.Y < 0 || at.X >= canvas.Width || at.Y >= canvas.Height) return false;
+        var top = canvas.HitTest(at);
+        if (top != null)
+        {
+            Blocked++;
+            if (!IsWithin(top, hudRoot)) Host.PressBack(FrameTime);
+            return false;
+        }
+        var ray = World.Camera.ScreenPointToRay(new Vector3(at, 0f));
+        if (!Host.Scene.Physics.Raycast(ray, out var hit) || hit.GameObject != creature.gameObject) return false;
+        Host.Tap(at, FrameTime);
+        return true;
+    }
+
+    /// <summary>The egg button can make a creature: an egg in stock and room on the field.</summary>
+    public bool EggButtonCan => Data.eggCountNow > 0 && Data.fishCountNow < Data.fishcountLimit;
+
+    public bool PressEggButton() => Press(World.Hud.EggButton);
+
+    public bool PressAutoMerge() => Press(World.Hud.OneAutoButton);
+
+    /// <summary>The creature the player has selected with a first tap, or null.</summary>
+    public FishMove Selected => fish.catchFish_01_Object != null ? fish.catchFish_01_FishMove : null;
+
+    /// <summary>On the field, without a marker and not paired: a tap selects or pairs it.</summary>
+    public bool IsTappable(FishMove m) => m.gameObject.ActiveSelf && m.matchFish == null && m.BubbleObject == null;
+
+    /// <summary>
+    /// The two earliest tappable creatures of the lowest level below the top that has two, or
+    /// false. The automatic merge finds the same pair.
+    /// </summary>
+    public bool LowestPair(out FishMove first, out FishMove second)
+    {
+        first = second = null;
+        var moves = fish.LevelFishMove_List;
+        int best = int.MaxValue;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var a = moves[i];
+            if (a.fishLevel >= best || a.fishLevel >= CreatureLevels.Top || !IsTappable(a)) continue;
+            for (int j = i + 1; j < moves.Count; j++)
+            {
+                var b = moves[j];
+                if (b.fishLevel != a.fishLevel || !IsTappable(b)) continue;
+                best = a.fishLevel;
+                first = a;
+                second = b;
+                break;
+            }
+        }
+        return first != null;
+    }
+
+    /// <summary>A tappable creature of the given level other than <paramref name="not"/>, or null.</summary>
+    public FishMove PartnerOf(FishMove not, int level)
+    {
+        var moves = fish.LevelFishMove_List;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var m = moves[i];
+            if (m != not && m.fishLevel == level && IsTappable(m)) return m;
+        }
+        return null;
+    }
+
+    /// <summary>Creatures on the field.</summary>
+    public int OnField()
+    {
+        int n = 0;
+        var list = fish.LevelFish_List;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveSelf) n++;
+        return n;
+    }
+
+    static bool IsWithin(UIRect element, UIRect ancestor)
+    {
+        for (var t = element.transform; t != null; t = t.Parent)
+            if (t == ancestor.transform) return true;
+        return false;
+    }
+}
+
+/// <summary>The levels of the game's creatures.</summary>
+public static class CreatureLevels
+{
+    public const int Count = 48;
+    /// <summary>The final level: two of them merge into nothing.</summary>
+    public const int Top = Count - 1;
+}

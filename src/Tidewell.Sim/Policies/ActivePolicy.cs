@@ -1,0 +1,30 @@
+using Tidewell.State;
+
+namespace Tidewell.Sim.Policies;
+
+/// <summary>
+/// Plays all the time with a quick hand: hatches whenever the egg button can, merges the lowest
+/// free pair by taps whenever there is one, and spends automatic-merge charges on what is left.
+/// </summary>
+public sealed class ActivePolicy : Policy
+{
+    const double HandSeconds = 0.25;
+    readonly TapMerger hand = new(HandSeconds);
+    double nextPress;
+
+    public override string Name => "active";
+
+    public long PairsTapped => hand.PairsTapped;
+
+    public override void Look(Player player)
+    {
+        if (hand.Holding(player) && hand.Step(player)) return;
+        if (player.Now >= nextPress)
+        {
+            if (player.EggButtonCan && player.PressEggButton()) { nextPress = player.Now + HandSeconds; return; }
+        }
+        if (hand.Step(player)) return;
+        if (player.Now >= nextPress && Data.OneAuto_Count > 0 && player.LowestPair(out _, out _) && player.PressAutoMerge())
+            nextPress = player.Now + HandSeconds;
+    }
+}

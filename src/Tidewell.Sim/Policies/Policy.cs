@@ -1,0 +1,12 @@
+namespace Tidewell.Sim.Policies;
+
+/// <summary>
+/// How a simulated player plays. Each look the policy may press or tap (each press steps a
+/// frame); a look that does nothing lets the runner step one frame of waiting.
+/// </summary>
+public abstract class Policy
+{
+    public abstract string Name { get; }
+
+    public abstract void Look(Player player);
+}
