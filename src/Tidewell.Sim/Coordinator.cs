@@ -111,16 +111,26 @@ public static class Coordinator
         }
     }
 
-    /// <summary>How to start this same program again: its apphost, or "dotnet" with its assembly.</summary>
+    /// <summary>
+    /// How to start this same program again: its own executable when it runs from one, otherwise
+    /// the dotnet host with its assembly (under "dotnet Tidewell.Sim.dll" or a test runner).
+    /// </summary>
     static ProcessStartInfo SelfStart()
     {
-        var exe = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(exe)
+        var exe = Environment.ProcessPath;
+        var own = exe != null && Path.GetFileNameWithoutExtension(exe) == typeof(Worker).Assembly.GetName().Name;
+        var start = new ProcessStartInfo(own ? exe : DotnetHost())
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = false, UseShellExecute = false,
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(Worker).Assembly.Location);
+        if (!own) start.ArgumentList.Add(typeof(Worker).Assembly.Location);
         return start;
+    }
+
+    static string DotnetHost()
+    {
+        var exe = Environment.ProcessPath;
+        if (exe != null && Path.GetFileNameWithoutExtension(exe) == "dotnet") return exe;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 }

@@ -25,7 +25,7 @@ public static class PerfRun
         {
             var specs = Enumerable.Range(0, k).Select(i => new RunSpec
             {
-                Policy = "active", Seed = o.SeedBase + i, Hours = hours, FrameTime = o.FrameTime,
+                Policy = o.Policies[0], Seed = o.SeedBase + i, Hours = hours, FrameTime = o.FrameTime,
                 SampleSeconds = o.SampleSeconds, StartCreatures = Creatures,
             }).ToList();
             var (done, failed) = await Coordinator.RunAll(specs, Path.Combine(o.OutDir, "perf-runs", $"x{k}"), k, $"{k} at once:");

@@ -80,22 +80,40 @@ public sealed class Player
     /// </summary>
     public bool Tap(FishMove creature)
     {
-        var body = creature.transform.Position + new Vector3(0, creature.MyBoxColliderSize.Y * 0.5f, 0);
-        var screen = World.Camera.WorldToScreenPoint(body);
-        var at = new Vector2(screen.X, screen.Y);
-        var canvas = Host.Scene.Canvas;
-        if (at.X < 0 || at.Y < 0 || at.X >= canvas.Width || at.Y >= canvas.Height) return false;
-        var top = canvas.HitTest(at);
+        var at = ScreenPoint(creature);
+        if (at == null) return false;
+        var top = Host.Scene.Canvas.HitTest(at.Value);
         if (top != null)
         {
             Blocked++;
             if (!IsWithin(top, hudRoot)) Host.PressBack(FrameTime);
             return false;
         }
-        var ray = World.Camera.ScreenPointToRay(new Vector3(at, 0f));
-        if (!Host.Scene.Physics.Raycast(ray, out var hit) || hit.GameObject != creature.gameObject) return false;
-        Host.Tap(at, FrameTime);
+        if (!InFront(creature, at.Value)) return false;
+        Host.Tap(at.Value, FrameTime);
         return true;
+    }
+
+    /// <summary>Whether a finger could tap the creature now: on screen, under no button or display, in front of any other.</summary>
+    public bool Reachable(FishMove creature)
+    {
+        var at = ScreenPoint(creature);
+        return at != null && Host.Scene.Canvas.HitTest(at.Value) == null && InFront(creature, at.Value);
+    }
+
+    Vector2? ScreenPoint(FishMove creature)
+    {
+        var body = creature.transform.Position + new Vector3(0, creature.MyBoxColliderSize.Y * 0.5f, 0);
+        var screen = World.Camera.WorldToScreenPoint(body);
+        var canvas = Host.Scene.Canvas;
+        if (screen.X < 0 || screen.Y < 0 || screen.X >= canvas.Width || screen.Y >= canvas.Height) return null;
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    bool InFront(FishMove creature, Vector2 at)
+    {
+        var ray = World.Camera.ScreenPointToRay(new Vector3(at, 0f));
+        return Host.Scene.Physics.Raycast(ray, out var hit) && hit.GameObject == creature.gameObject;
     }
 
     /// <summary>The egg button can make a creature: an egg in stock and room on the field.</summary>
@@ -112,39 +130,43 @@ public sealed class Player
     public bool IsTappable(FishMove m) => m.gameObject.ActiveSelf && m.matchFish == null && m.BubbleObject == null;
 
     /// <summary>
-    /// The two earliest tappable creatures of the lowest level below the top that has two, or
-    /// false. The automatic merge finds the same pair.
+    /// The two earliest free creatures of the lowest level below the top that has two (the pair
+    /// the automatic merge takes), or false. With <paramref name="reachable"/> only creatures a
+    /// finger can tap right now count, the pair a player would tap.
     /// </summary>
-    public bool LowestPair(out FishMove first, out FishMove second)
+    public bool LowestPair(out FishMove first, out FishMove second, bool reachable = false)
     {
         first = second = null;
         var moves = fish.LevelFishMove_List;
-        int best = int.MaxValue;
+        Array.Fill(firstOfLevel, -1);
+        int best = int.MaxValue, bestFirst = -1, bestSecond = -1;
         for (int i = 0; i < moves.Count; i++)
         {
-            var a = moves[i];
-            if (a.fishLevel >= best || a.fishLevel >= CreatureLevels.Top || !IsTappable(a)) continue;
-            for (int j = i + 1; j < moves.Count; j++)
-            {
-                var b = moves[j];
-                if (b.fishLevel != a.fishLevel || !IsTappable(b)) continue;
-                best = a.fishLevel;
-                first = a;
-                second = b;
-                break;
-            }
+            var m = moves[i];
+            var level = m.fishLevel;
+            if (level >= best || level < 0 || level >= CreatureLevels.Top || !IsTappable(m)) continue;
+            if (reachable && !Reachable(m)) continue;
+            if (firstOfLevel[level] < 0) { firstOfLevel[level] = i; continue; }
+            best = level;
+            bestFirst = firstOfLevel[level];
+            bestSecond = i;
         }
-        return first != null;
+        if (bestFirst < 0) return false;
+        first = moves[bestFirst];
+        second = moves[bestSecond];
+        return true;
     }
 
-    /// <summary>A tappable creature of the given level other than <paramref name="not"/>, or null.</summary>
+    readonly int[] firstOfLevel = new int[CreatureLevels.Count];
+
+    /// <summary>A creature of the given level other than <paramref name="not"/> that a finger can tap now, or null.</summary>
     public FishMove PartnerOf(FishMove not, int level)
     {
         var moves = fish.LevelFishMove_List;
         for (int i = 0; i < moves.Count; i++)
         {
             var m = moves[i];
-            if (m != not && m.fishLevel == level && IsTappable(m)) return m;
+            if (m != not && m.fishLevel == level && IsTappable(m) && Reachable(m)) return m;
         }
         return null;
     }

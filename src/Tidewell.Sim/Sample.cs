@@ -19,6 +19,8 @@ public sealed class RunResult
     public long Frames { get; set; }
     public TimeSpan Wall { get; set; }
     public long Blocked { get; set; }
+    /// <summary>Pairs the player made by taps (known in the process that played the game).</summary>
+    public long PairsTapped { get; set; }
 
     /// <summary>Game hours per wall second in this process.</summary>
     public double HoursPerWallSecond => Wall.TotalSeconds > 0 ? Spec.Hours / Wall.TotalSeconds : 0;

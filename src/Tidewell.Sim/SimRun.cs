@@ -33,7 +33,8 @@ public static class SimRun
         var lastSampleAt = 0.0;
         var reached = -1;
         var audio = host.Audio;
-        Record(result, player, ref reached);
+        // The levels the game starts with count as reached at its first moment.
+        Record(result, 0, ref reached);
         while (true)
         {
             var now = player.Now;
@@ -55,18 +56,19 @@ public static class SimRun
             var frames = player.Frames;
             policy.Look(player);
             if (player.Frames == frames) player.Wait();
-            if (Data.fishLevel > reached) Record(result, player, ref reached);
+            if (Data.fishLevel > reached) Record(result, player.Now, ref reached);
         }
         result.Frames = player.Frames;
         result.Wall = clock.Elapsed;
         result.Blocked = player.Blocked;
+        result.PairsTapped = policy.PairsTapped;
         return result;
     }
 
-    static void Record(RunResult result, Player player, ref int reached)
+    static void Record(RunResult result, double now, ref int reached)
     {
         for (int level = Math.Max(reached + 1, 0); level <= Data.fishLevel && level < CreatureLevels.Count; level++)
-            result.ReachHours[level] = player.Now / 3600;
+            result.ReachHours[level] = now / 3600;
         reached = Data.fishLevel;
     }
 

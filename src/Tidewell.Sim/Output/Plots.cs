@@ -83,6 +83,7 @@ public static class Plots
     static Plot SeriesOverTime(List<List<RunResult>> groups, IReadOnlyList<string> curves, Func<Sample, double> value, string title, string yLabel)
     {
         var plot = NewPlot($"{title} over game time (median over seeds)", "game time (log scale)", yLabel);
+        double low = double.MaxValue, high = double.MinValue;
         foreach (var group in groups)
         {
             var (colour, pattern, label) = Style(group[0].Spec, curves);
@@ -99,9 +100,10 @@ public static class Plots
             line.LineWidth = 2;
             line.LinePattern = pattern;
             line.LegendText = label;
+            if (ys.Count > 0) { low = Math.Min(low, ys.Min()); high = Math.Max(high, ys.Max()); }
         }
         LogTimeAxis(plot, groups);
-        LogValueAxis(plot);
+        if (low <= high) LogValueAxis(plot, low, high);
         return plot;
     }
 
@@ -180,14 +182,17 @@ public static class Plots
         return ticks;
     }
 
-    static void LogValueAxis(Plot plot)
+    /// <summary>Ticks on a log-of-value axis: every power of ten, and 2 and 5 times it when the data spans few decades.</summary>
+    static void LogValueAxis(Plot plot, double minLog, double maxLog)
     {
-        var ticks = new NumericAutomatic
-        {
-            MinorTickGenerator = new LogMinorTickGenerator(),
-            IntegerTicksOnly = true,
-            LabelFormatter = y => Powers(y),
-        };
+        var ticks = new NumericManual();
+        var dense = maxLog - minLog < 3;
+        for (int power = (int)Math.Floor(minLog); power <= (int)Math.Ceiling(maxLog); power++)
+            foreach (var factor in dense ? new[] { 1.0, 2.0, 5.0 } : new[] { 1.0 })
+            {
+                var at = power + Math.Log10(factor);
+                if (at >= minLog - 0.05 && at <= maxLog + 0.05) ticks.AddMajor(at, Powers(at));
+            }
         plot.Axes.Left.TickGenerator = ticks;
     }
 

@@ -14,7 +14,7 @@ public sealed class ActivePolicy : Policy
 
     public override string Name => "active";
 
-    public long PairsTapped => hand.PairsTapped;
+    public override long PairsTapped => hand.PairsTapped;
 
     public override void Look(Player player)
     {

@@ -19,7 +19,7 @@ public sealed class CasualPolicy : Policy
 
     public override string Name => "casual";
 
-    public long PairsTapped => hand.PairsTapped;
+    public override long PairsTapped => hand.PairsTapped;
 
     /// <summary>Sessions start at the same hours each day, evenly spread, the first when the game opens.</summary>
     public static bool InSession(double now) => now % (DaySeconds / SessionsPerDay) < SessionSeconds;

@@ -9,4 +9,7 @@ public abstract class Policy
     public abstract string Name { get; }
 
     public abstract void Look(Player player);
+
+    /// <summary>Pairs this player made by tapping two creatures.</summary>
+    public virtual long PairsTapped => 0;
 }

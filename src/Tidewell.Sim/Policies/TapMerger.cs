@@ -22,17 +22,17 @@ public sealed class TapMerger
     /// <summary>Whether a first tap waits for its partner.</summary>
     public bool Holding(Player player) => player.Selected != null;
 
-    /// <summary>One step of the hand: true when it tapped (one frame went by).</summary>
+    /// <summary>One step of the hand: true when it tapped (one frame went by). A hand that finds nothing to tap looks again a hand's delay later.</summary>
     public bool Step(Player player)
     {
         var now = player.Now;
         if (now < nextTap) return false;
+        nextTap = now + handSeconds;
         var current = player.Selected;
         if (current == null)
         {
-            if (!player.LowestPair(out var first, out _) || !player.Tap(first)) return false;
+            if (!player.LowestPair(out var first, out _, reachable: true) || !player.Tap(first)) return false;
             if (player.Selected == first) { selected = first; selectedAt = now; }
-            nextTap = now + handSeconds;
             return true;
         }
         if (current != selected) { selected = current; selectedAt = now; }
@@ -40,11 +40,8 @@ public sealed class TapMerger
         if (partner != null && player.Tap(partner))
         {
             if (player.Selected == null && partner.matchFish == current.gameObject) PairsTapped++;
-            nextTap = now + handSeconds;
             return true;
         }
-        if (now - selectedAt < GiveUpSeconds || !player.Tap(current)) return false;
-        nextTap = now + handSeconds;
-        return true;
+        return now - selectedAt >= GiveUpSeconds && player.Tap(current);
     }
 }
