@@ -37,6 +37,7 @@ public sealed class ControlIcons
             case "icon.star": Star(c + new Vector2(0, s * 0.08f), s * 0.95f, s * 0.42f, p.Edge); Star(c, s * 0.95f, s * 0.42f, p.K(255, 208, 64)); return true;
             case "icon.lock": Padlock(c, s); return true;
             case "icon.shrink": Shrink(c, s); return true;
+            case "icon.apply": Tick(c, s); return true;
             default: return false;
         }
     }
@@ -45,6 +46,21 @@ public sealed class ControlIcons
     Color PassColour(int pass) => pass == 0 ? p.Edge : p.K(255, 255, 255);
 
     static Vector2 PassOrigin(int pass, Vector2 c, float s) => pass == 0 ? c + new Vector2(0, s * 0.08f) : c;
+
+    /// <summary>A tick: apply what was entered.</summary>
+    void Tick(Vector2 c, float s)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            var w = s * 0.28f;
+            Vector2 a = o + new Vector2(-s * 0.62f, 0), b = o + new Vector2(-s * 0.18f, s * 0.46f), e = o + new Vector2(s * 0.66f, -s * 0.5f);
+            Raylib.DrawLineEx(a, b, w, col);
+            Raylib.DrawLineEx(b, e, w, col);
+            Raylib.DrawCircleV(b, w * 0.5f, col);
+        }
+    }
 
     void Cross(Vector2 c, float r, float w)
     {

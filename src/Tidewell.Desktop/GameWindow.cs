@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewell.Config;
 using Tidewell.Platform;
 using Color = Raylib_cs.Color;
 
@@ -43,6 +44,7 @@ public sealed class GameWindow
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Audio = audio,
+            Build = options.CouponService == null ? BuildSettings.Default : BuildSettings.Default with { CouponServiceBaseAddress = options.CouponService },
         });
 
     void RunLoop(GameWorld world, Action afterFrame)
@@ -57,7 +59,7 @@ public sealed class GameWindow
         bool minimized = false;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
             {
                 world.Quit();
                 break;
@@ -103,6 +105,7 @@ public sealed class GameWindow
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
+            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
                 ScreenCapture.SavePng(options.ScreenshotFile);
@@ -141,6 +144,7 @@ public sealed class GameWindow
         if (up || (input.Held && !held)) input.Release(position);
         input.Held = held;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
+        KeyboardFeed.Read(scene);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);
     }
@@ -150,7 +154,7 @@ public sealed class GameWindow
     {
         Console.Error.WriteLine(message);
         var until = Raylib.GetTime() + 6.0;
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        while (!Raylib.WindowShouldClose() && !TerminationSignals.Requested && Raylib.GetTime() < until)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 44, 60, 255));

@@ -13,8 +13,22 @@ catch (ArgumentException e)
     return 2;
 }
 
+// One copy of the game per data folder; a second one leaves everything as it is.
+DataFolderLock folderLock = null;
+if (!options.Gallery)
+{
+    folderLock = DataFolderLock.TryTake(DataFolder.ResolveRoot(options.DataDir), out var outcome, out var lockProblem);
+    if (outcome == DataFolderLock.Outcome.HeldByAnotherCopy)
+    {
+        Console.Error.WriteLine(lockProblem);
+        return 4;
+    }
+}
+
 TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+RaylibLog.Verbose = options.Verbose;
 RaylibLog.Install();
+SoundLibraryLog.Install();
 Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
@@ -29,11 +43,13 @@ if (options.Gallery)
     Raylib.CloseWindow();
     return 0;
 }
+using var signals = TerminationSignals.Listen();
 var window = new GameWindow(options);
 var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
 var menuToOpen = options.Open;
+var saveClock = 0f;
 window.Run(audio, () =>
 {
     if (menuToOpen != null)
@@ -44,8 +60,14 @@ window.Run(audio, () =>
     (audio as RaylibAudio)?.Update();
     demo?.AfterFrame(window.World);
     stats?.AfterFrame();
+    if (options.SaveEvery > 0 && (saveClock += Raylib.GetFrameTime()) >= options.SaveEvery)
+    {
+        saveClock = 0f;
+        window.World.Data.DataSaveCheckAndCommand();
+    }
 });
 stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
+folderLock?.Dispose();
 return window.ExitCode;

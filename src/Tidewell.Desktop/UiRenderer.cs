@@ -171,14 +171,14 @@ public sealed class UiRenderer : IUIVisitor
     void DrawLabel(UILabel label, RectF r, float scale, bool disabled)
     {
         var s = label.Text;
-        if (s.Length == 0) return;
         var size = label.FontSize * scale;
         var color = Shaded(label.Color, disabled ? 0.85f : 1f, disabled);
+        if (label.CaretIndex >= 0) DrawCaret(label, r, size, color);
+        if (s.Length == 0) return;
         var outline = Shaded(label.Outline, 1f, false);
         if (!label.Wrap && s.IndexOf('\n') < 0)
         {
-            var m = text.Measure(s, size);
-            if (m.X > r.Width && m.X > 0) { size *= r.Width / m.X; m = text.Measure(s, size); }
+            var m = FitLine(s, r, ref size);
             text.Draw(s, new Vector2(AlignX(label.Align, r, m.X), r.Y + (r.Height - m.Y) * 0.5f), size, color, outline);
             return;
         }
@@ -198,6 +198,35 @@ public sealed class UiRenderer : IUIVisitor
             text.Draw(lines[i], new Vector2(AlignX(label.Align, r, m.X), y), size, color, outline);
             y += lineHeight;
         }
+    }
+
+    /// <summary>Measures a one-line text, shrinking its size until it fits the box's width.</summary>
+    Vector2 FitLine(string s, RectF r, ref float size)
+    {
+        var m = text.Measure(s, size);
+        if (m.X > r.Width && m.X > 0) { size *= r.Width / m.X; m = text.Measure(s, size); }
+        return m;
+    }
+
+    string caretText, caretPrefix;
+    int caretAt = -1;
+
+    /// <summary>A text field's caret: a bar at the caret's place in the one-line text, as tall as the text.</summary>
+    void DrawCaret(UILabel label, RectF r, float size, Color color)
+    {
+        var s = label.Text;
+        var at = Math.Min(label.CaretIndex, s.Length);
+        if (!ReferenceEquals(s, caretText) || at != caretAt)
+        {
+            caretText = s;
+            caretAt = at;
+            caretPrefix = s[..at];
+        }
+        var full = s.Length > 0 ? FitLine(s, r, ref size) : new Vector2(0, size);
+        var before = at > 0 ? text.Measure(caretPrefix, size).X : 0f;
+        var x = AlignX(label.Align, r, full.X) + before;
+        var height = MathF.Max(full.Y, size);
+        Raylib.DrawRectangleRec(new Rectangle(x, r.Y + (r.Height - height) * 0.5f, MathF.Max(2f, size * 0.08f), height), color);
     }
 
     static float AlignX(TextAlign align, RectF r, float width) => align switch

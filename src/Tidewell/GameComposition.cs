@@ -52,12 +52,13 @@ public static class GameComposition
         w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
         w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
-        w.Coupon_Menu = MenuObject<Coupon_Menu>(scene, "Coupon_Menu");
+        w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
         w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
         w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
+        w.SaveNotice = SaveNotice.Build(scene.Canvas);
 
         // Controllers, added in their start order: the menu controller first (it sets the
         // measuring mask that the start-up's view fitting needs), then the game state.
@@ -69,6 +70,7 @@ public static class GameComposition
         w.Localizing = controllers.AddComponent<Localizing>();
         w.AdMob = controllers.AddComponent<AdMob>();
         w.GameServices = controllers.AddComponent<GameServices>();
+        w.CouponClient = controllers.AddComponent<CouponClient>();
         w.Sound_Control = BuildSound(scene);
         w.LuckyItem = BuildLuckyItem(scene);
 

@@ -25,6 +25,7 @@ public sealed class GameWorld
     public Localizing Localizing;
     public AdMob AdMob;
     public GameServices GameServices;
+    public CouponClient CouponClient;
     public MyFish_Menu MyFish_Menu;
     public FishShop_Menu FishShop_Menu;
     public Laboratory_Menu Laboratory_Menu;
@@ -39,6 +40,7 @@ public sealed class GameWorld
     public MainMenuLayout MainMenu;
     public GameObject FullSizeScreen;
     public UIButton FullSizeScreenLeave;
+    public SaveNotice SaveNotice;
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)
@@ -54,20 +56,28 @@ public sealed class GameWorld
     public void FinishFrame()
     {
         Scene.EndOfFrame();
-        Settings.Commit();
+        CommitSettings();
     }
 
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public void Pause(bool pause)
     {
         Scene.Pause(pause);
-        Settings.Commit();
+        CommitSettings();
     }
 
     /// <summary>The application is about to quit.</summary>
     public void Quit()
     {
         Scene.Quit();
+        CommitSettings();
+    }
+
+    /// <summary>Builds the save asked for during the frame and writes what changed; a failed start writes nothing.</summary>
+    void CommitSettings()
+    {
+        if (Data.StartupFailure != null) return;
+        Data.SaveIfRequested();
         Settings.Commit();
     }
 }

@@ -23,6 +23,8 @@ public sealed class HeadlessHost
     {
         DataRoot = options.DataRoot ?? throw new ArgumentException("a headless game needs its own data folder", nameof(options));
         World = GameComposition.Build(options);
+        // Notices are read from the list in tests, not printed.
+        World.Scene.App.Log = null;
     }
 
     public Scene Scene => World.Scene;

@@ -5,7 +5,10 @@ public sealed record BuildSettings
 {
     public string ApplicationId { get; init; } = "com.tidewell.idle";
     public string StoreWebHost { get; init; } = "play.google.com";
-    public string CouponServiceBaseAddress { get; init; } = "https://coupon.tidewell.example";
+    /// <summary>The coupon service; by default the one a player can run on this machine (Tidewell.CouponService serve).</summary>
+    public string CouponServiceBaseAddress { get; init; } = "http://127.0.0.1:5080";
+    /// <summary>How long a coupon request may take before it counts as failed.</summary>
+    public TimeSpan CouponRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
     /// <summary>The games the quit dialog recommends, by the index its button passes; index 3 is this game's own page.</summary>
     public IReadOnlyDictionary<int, string> RecommendedGameIds { get; init; } = new Dictionary<int, string>
     {

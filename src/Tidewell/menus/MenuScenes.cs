@@ -8,7 +8,7 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MenuScenes
 {
-    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements" };
+    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "coupon" };
 
     /// <summary>Presses the way to a menu; false for a name it does not know.</summary>
     public static bool Open(GameWorld w, string name)
@@ -32,6 +32,7 @@ public static class MenuScenes
                 m.AchievementBtn.Interactable = true;
                 m.AchievementBtn.Press();
                 return true;
+            case "coupon": m.CouponBtn.Press(); return true;
             default: return false;
         }
     }

@@ -11,6 +11,7 @@ public static class MenuWiring
         WireController(w);
         WireStrip(w);
         WireOptions(w);
+        WireCoupon(w, build);
         w.Finish_Menu.DataControl = w.Data;
         var l = w.Localizing;
         l.Laboratory_Menu = w.Laboratory_Menu;
@@ -73,6 +74,7 @@ public static class MenuWiring
             m.CameraSizeBtns[i].AddListener(() => u.CaremaSetByLevel(level));
         }
         m.CoinViewBtn.AddListener(() => u.CreateCoinView_Set(-1));
+        m.CouponBtn.AddListener(w.Coupon_Menu.Coupon_Menu_Open);
         m.AchievementBtn.AddListener(u.PlayGameAchievementShow_OnClick);
         m.LeaderBoardBtn.AddListener(u.PlayGameLeaderBoardShow_OnClick);
         // There are no leaderboards: the button shows it by being greyed.
@@ -84,8 +86,16 @@ public static class MenuWiring
         m.ShopBtn.Interactable = false;
         m.PictureBtn.Interactable = false;
         m.ShareBtn.Interactable = false;
-        m.CouponBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
+    }
+
+    static void WireCoupon(GameWorld w, BuildSettings build)
+    {
+        var c = w.Coupon_Menu;
+        c.UI_Control = w.UI_Control;
+        c.CouponClient = w.CouponClient;
+        w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
+        w.CouponClient.Timeout = build.CouponRequestTimeout;
     }
 
     static void WireOptions(GameWorld w)

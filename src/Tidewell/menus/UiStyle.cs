@@ -68,5 +68,5 @@ public static class UiStyle
         IconMusicOn = "icon.music.on", IconMusicOff = "icon.music.off", IconSoundOn = "icon.sound.on", IconSoundOff = "icon.sound.off",
         IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
         IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
-        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink";
+        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply";
 }

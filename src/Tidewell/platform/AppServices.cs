@@ -20,6 +20,18 @@ public sealed class AppServices
     /// <summary>Why the game had to stop, for the host to tell the player; null after a normal quit.</summary>
     public string FailureMessage { get; private set; }
 
+    /// <summary>Where the game's own notices are written: standard error on the desktop.</summary>
+    public TextWriter Log = Console.Error;
+    /// <summary>Every notice given so far, in order.</summary>
+    public readonly List<string> Notices = new();
+
+    /// <summary>Tells the player something went wrong that the game lives with (the window shows it too).</summary>
+    public void Notice(string message)
+    {
+        Notices.Add(message);
+        Log?.WriteLine("Tidewell: " + message);
+    }
+
     public void Quit(int exitCode = 0) { QuitRequested = true; ExitCode = exitCode; }
 
     /// <summary>Quits with an error status and a message that the host shows and prints.</summary>

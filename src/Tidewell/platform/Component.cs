@@ -11,6 +11,10 @@ public abstract class Component
     public Transform transform => gameObject.Transform;
     public bool Enabled = true;
     internal bool Started;
+    /// <summary>Place in the scene's step order (the order components were added).</summary>
+    internal long StepOrder;
+    /// <summary>Out of the step list while its object is off.</summary>
+    internal bool Asleep;
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

@@ -33,7 +33,19 @@ public sealed class GameObject
         }
     }
 
-    public void SetActive(bool value) => activeSelf = value;
+    /// <summary>Raised with the new flag when the object is switched on or off.</summary>
+    public event Action<bool> ActiveChanged;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        Scene.HierarchyChanged(this);
+        ActiveChanged?.Invoke(value);
+    }
+
+    /// <summary>This object's components that have a per-frame step, or null.</summary>
+    internal List<Component> Stepping;
 
     public T AddComponent<T>() where T : Component, new()
     {

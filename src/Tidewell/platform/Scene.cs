@@ -12,6 +12,7 @@ public sealed class Scene
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
+    public readonly KeyboardInput Keyboard = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -19,8 +20,13 @@ public sealed class Scene
 
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
-    /// <summary>Components that have a per-frame step of their own, in the order they were added.</summary>
-    readonly List<Component> stepping = new();
+    /// <summary>
+    /// Components that have a per-frame step of their own and whose object is on, in the order
+    /// they were added; those of objects that are off (pooled creatures, closed menus) sleep
+    /// outside it until their object comes back.
+    /// </summary>
+    readonly StepList<Component> stepping = new();
+    long nextStepOrder;
     /// <summary>Components whose Start has not run yet, in the order they were added.</summary>
     readonly List<Component> unstarted = new();
     static readonly Dictionary<Type, bool> stepsByType = new();
@@ -39,8 +45,8 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<Component> Components => components;
-    /// <summary>The components with a per-frame step of their own, the only ones a frame visits.</summary>
-    public IReadOnlyList<Component> SteppingComponents => stepping;
+    /// <summary>The components with a per-frame step of their own whose object is on: the only ones a frame visits.</summary>
+    public StepList<Component> SteppingComponents => stepping;
 
     public GameObject CreateObject(string name, Transform parent = null)
     {
@@ -54,8 +60,35 @@ public sealed class Scene
     {
         components.Add(c);
         unstarted.Add(c);
-        if (HasOwnStep(c.GetType())) stepping.Add(c);
+        if (HasOwnStep(c.GetType()))
+        {
+            c.StepOrder = nextStepOrder++;
+            (c.gameObject.Stepping ??= new List<Component>()).Add(c);
+            if (c.gameObject.ActiveInHierarchy) stepping.Add(c, c.StepOrder);
+            else c.Asleep = true;
+        }
         if (c is BoxCollider box) Physics.Add(box);
+    }
+
+    /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
+    internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
+
+    void UpdateSleep(Transform t, bool parentOn)
+    {
+        var go = t.GameObject;
+        bool on = parentOn && go.ActiveSelf;
+        var own = go.Stepping;
+        if (own != null)
+            for (int i = 0; i < own.Count; i++)
+            {
+                var c = own[i];
+                if (c.Asleep == !on) continue;
+                c.Asleep = !on;
+                if (on) stepping.Add(c, c.StepOrder);
+                else stepping.Remove(c.StepOrder);
+            }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) UpdateSleep(children[i], on);
     }
 
     /// <summary>Builds a copy of a template at a place and heading.</summary>
@@ -109,15 +142,16 @@ public sealed class Scene
         Time.Advance(rawDeltaTime);
         StartPending();
         Canvas.HandlePointer();
-        for (int i = 0; i < stepping.Count; i++)
+        Canvas.HandleKeyboard();
+        for (stepping.BeginWalk(); stepping.Next(out var c);)
         {
-            var c = stepping[i];
-            if (!c.Enabled || !c.gameObject.ActiveInHierarchy) continue;
+            if (!c.Enabled) continue;
             if (!c.Started) { c.Started = true; c.Start(); }
             c.Update();
         }
         RunDueDelayedCalls();
         Input.EndFrame();
+        Keyboard.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>

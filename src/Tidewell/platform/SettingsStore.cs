@@ -7,7 +7,9 @@ namespace Tidewell.Platform;
 /// Key-value settings (integers and texts) kept as one JSON file. Changes are held in memory and
 /// committed at the end of the frame in which they were made, by writing a temporary file,
 /// flushing it to disk and renaming it over the old one: a crash or kill at any moment leaves
-/// either the old file or the new one, never a torn or empty file.
+/// either the old file or the new one, never a torn or empty file. A write that fails (a
+/// read-only folder, a full disk, a folder in the way) leaves the old file as it was, removes
+/// its temporary file, reports once and is tried again at the next change.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -19,6 +21,14 @@ public sealed class SettingsStore
     readonly ArrayBufferWriter<byte> buffer = new(4096);
     Utf8JsonWriter writer;
     public int Commits { get; private set; }
+    /// <summary>A saved game is about a kilobyte; a file far beyond that is not one, and reading it whole could take for ever.</summary>
+    public const int MaxFileBytes = 1 << 20;
+    /// <summary>Why the last write failed, or null while writes succeed.</summary>
+    public string WriteFailure { get; private set; }
+    /// <summary>Raised when writing starts to fail (not again for each retry that fails too).</summary>
+    public event Action<string> WriteFailed;
+    /// <summary>A failed write still owes the file the values in memory, even if nothing changes again.</summary>
+    bool owed;
 
     sealed class FileForm
     {
@@ -31,11 +41,13 @@ public sealed class SettingsStore
     {
         FilePath = filePath;
         tempPath = filePath + ".tmp";
+        var notPlain = PlainFile.WhyNotPlain(filePath);
+        if (notPlain != null) throw new InvalidDataException($"the settings file {filePath} {notPlain}");
         if (!File.Exists(filePath)) return;
         FileForm form;
         try
         {
-            form = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(filePath));
+            form = JsonSerializer.Deserialize<FileForm>(ReadBounded(filePath));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -46,30 +58,73 @@ public sealed class SettingsStore
         foreach (var kv in form.Texts ?? new()) texts[kv.Key] = kv.Value;
     }
 
+    static byte[] ReadBounded(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        var bytes = new byte[MaxFileBytes + 1];
+        int total = 0, n;
+        while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
+        if (total > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes, far more than a saved game");
+        return bytes.AsSpan(0, total).ToArray();
+    }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
     public string GetString(string key, string fallback = "") => texts.TryGetValue(key, out var v) ? v : fallback;
 
     public void SetInt(string key, int value)
     {
-        if (ints.TryGetValue(key, out var old) && old == value) return;
+        if (!owed && ints.TryGetValue(key, out var old) && old == value) return;
         ints[key] = value;
         dirty = true;
     }
 
     public void SetString(string key, string value)
     {
-        if (texts.TryGetValue(key, out var old) && old == value) return;
+        if (!owed && texts.TryGetValue(key, out var old) && old == value) return;
         texts[key] = value;
         dirty = true;
     }
 
     public bool Dirty => dirty;
 
-    /// <summary>Writes the file if anything changed since the last commit.</summary>
-    public void Commit()
+    /// <summary>Writes the file if anything changed since the last commit; false when the write failed.</summary>
+    public bool Commit()
     {
-        if (!dirty) return;
+        if (!dirty) return true;
+        try
+        {
+            Write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RemoveTemporaryFile();
+            // Retried at the next change, not every frame: a full disk stays full for a while.
+            dirty = false;
+            owed = true;
+            var first = WriteFailure == null;
+            WriteFailure = $"{FilePath} cannot be written ({e.Message})";
+            if (first) WriteFailed?.Invoke(WriteFailure);
+            return false;
+        }
+        dirty = false;
+        owed = false;
+        WriteFailure = null;
+        Commits++;
+        return true;
+    }
+
+    void RemoveTemporaryFile()
+    {
+        try
+        {
+            if (File.Exists(tempPath)) File.Delete(tempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    void Write()
+    {
         if (Commits == 0)
         {
             var dir = Path.GetDirectoryName(FilePath);
@@ -93,7 +148,5 @@ public sealed class SettingsStore
             fs.Flush(flushToDisk: true);
         }
         File.Move(tempPath, FilePath, overwrite: true);
-        dirty = false;
-        Commits++;
     }
 }

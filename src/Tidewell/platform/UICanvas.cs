@@ -26,6 +26,9 @@ public sealed class UICanvas
     /// <summary>Screen pixels a held pointer may travel in a scroll list before the press becomes a drag and no button fires.</summary>
     public const float DragSlop = 12f;
 
+    /// <summary>The text field the keyboard types into, or null.</summary>
+    public UITextField FocusedField { get; internal set; }
+
     public float Width { get; private set; } = ReferenceWidth;
     public float Height { get; private set; } = ReferenceHeight;
 
@@ -133,6 +136,10 @@ public sealed class UICanvas
         {
             var hit = HitTest(input.Position);
             pointerDownOverUI = hit != null;
+            // A tap on a text field focuses it; a tap anywhere else takes the focus away.
+            var field = FindUp<UITextField>(hit);
+            if (field != null) field.Focus();
+            else FocusedField?.Blur();
             pressedButton = FindUp<UIButton>(hit);
             if (pressedButton != null && !pressedButton.Interactable) pressedButton = null;
             if (pressedButton != null) pressedButton.Pressed = true;
@@ -164,6 +171,23 @@ public sealed class UICanvas
                 if (FindUp<UIButton>(HitTest(input.Position)) == button) button.Press();
             }
         }
+    }
+
+    /// <summary>Hands this frame's typing to the focused text field, while it is shown.</summary>
+    internal void HandleKeyboard()
+    {
+        var keyboard = scene.Keyboard;
+        var field = FocusedField;
+        if (field != null && !field.gameObject.ActiveInHierarchy)
+        {
+            field.Blur();
+            field = null;
+        }
+        if (field == null || !keyboard.Any) return;
+        var typed = keyboard.TakeTyped();
+        if (typed.Length > 0) field.Insert(typed);
+        var keys = keyboard.Keys;
+        for (int i = 0; i < keys.Count && FocusedField == field; i++) field.Key(keys[i]);
     }
 
     /// <summary>Scrolls the scroll view under the pointer (mouse wheel), in screen pixels.</summary>

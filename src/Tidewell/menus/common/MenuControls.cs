@@ -79,6 +79,17 @@ public static class MenuControls
         return label;
     }
 
+    /// <summary>A light box with a one-line text field in it; a tap focuses it and the keyboard types into it.</summary>
+    public static UITextField TextField(UIRect parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, int maxLength)
+    {
+        var rect = Rect(parent, name, anchor, pivot, position, size);
+        Image(rect, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerButton;
+        var field = rect.gameObject.AddComponent<UITextField>();
+        field.Label = Label(Rect(rect, name + "Text").Stretch(18, 6, 18, 6), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
+        field.MaxLength = maxLength;
+        return field;
+    }
+
     /// <summary>A vertical list filling its parent, scrolled by dragging and by the mouse wheel; rows are added from the top.</summary>
     public static ScrollList ScrollList(UIRect parent, string name)
     {
