@@ -38,6 +38,8 @@ public sealed class ControlIcons
             case "icon.lock": Padlock(c, s); return true;
             case "icon.shrink": Shrink(c, s); return true;
             case "icon.apply": Tick(c, s); return true;
+            case "icon.plus": PlusMinus(c, s, true); return true;
+            case "icon.minus": PlusMinus(c, s, false); return true;
             default: return false;
         }
     }
@@ -70,6 +72,18 @@ public sealed class ControlIcons
             var col = PassColour(pass);
                 Raylib.DrawLineEx(o + new Vector2(-r, -r), o + new Vector2(r, r), w, col);
                 Raylib.DrawLineEx(o + new Vector2(-r, r), o + new Vector2(r, -r), w, col);
+        }
+    }
+
+    /// <summary>A chunky plus (buy one) or minus (take one off).</summary>
+    void PlusMinus(Vector2 c, float s, bool plus)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            Raylib.DrawRectangleRounded(new Rectangle(o.X - s * 0.8f, o.Y - s * 0.17f, s * 1.6f, s * 0.34f), 1f, 6, col);
+            if (plus) Raylib.DrawRectangleRounded(new Rectangle(o.X - s * 0.17f, o.Y - s * 0.8f, s * 0.34f, s * 1.6f), 1f, 6, col);
         }
     }
 

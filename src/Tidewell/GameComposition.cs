@@ -47,8 +47,8 @@ public static class GameComposition
         w.Hud = FieldHud.Build(scene.Canvas);
         w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
         w.MyFish_Menu = MenuObject<MyFish_Menu>(scene, "MyFish_Menu");
-        w.FishShop_Menu = MenuObject<FishShop_Menu>(scene, "FishShop_Menu");
-        w.Laboratory_Menu = MenuObject<Laboratory_Menu>(scene, "Laboratory_Menu");
+        w.FishShop_Menu = FishShopLayout.Build(scene.Canvas);
+        w.Laboratory_Menu = LaboratoryLayout.Build(scene.Canvas);
         w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
         w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
         w.Option_Menu = OptionLayout.Build(scene.Canvas);

@@ -8,7 +8,12 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MenuScenes
 {
-    public static readonly string[] Names = { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "coupon" };
+    public static readonly string[] Names =
+        new[] { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "coupon", "laboratory", "shop" }
+            .Concat(Enumerable.Range(2, ShopPages - 1).Select(page => "shop-" + page)).ToArray();
+
+    /// <summary>How many screens the whole shop list takes at most; "shop-N" shows its N-th screen.</summary>
+    const int ShopPages = 9;
 
     /// <summary>Presses the way to a menu; false for a name it does not know.</summary>
     public static bool Open(GameWorld w, string name)
@@ -27,14 +32,28 @@ public static class MenuScenes
                 Find(w.Option_Menu.gameObject, "ExitBtn").Press();
                 return true;
             case "fullsize": m.FullSizeBtn.Press(); return true;
+            case "laboratory": m.LaboratoryBtn.Press(); return true;
+            case "shop": m.ShopBtn.Press(); return true;
             case "achievements":
                 if (!w.GameServices.IsSignedIn) w.GameServices.SignIn();
                 m.AchievementBtn.Interactable = true;
                 m.AchievementBtn.Press();
                 return true;
             case "coupon": m.CouponBtn.Press(); return true;
-            default: return false;
+            default:
+                if (!name.StartsWith("shop-") || !int.TryParse(name.AsSpan(5), out var page)) return false;
+                m.ShopBtn.Press();
+                ShowPage(w.FishShop_Menu.FishShopPanel, page);
+                return true;
         }
+    }
+
+    /// <summary>Scrolls a list to its N-th screenful (1 is the top).</summary>
+    static void ShowPage(ScrollList list, int page)
+    {
+        var view = list.View.ScreenRect.Height / list.View.Scene.Canvas.Scale;
+        var overflow = MathF.Max(1f, list.Scroll.ContentHeight - view);
+        list.Scroll.VerticalNormalizedPosition = Math.Clamp(1f - (page - 1) * view / overflow, 0f, 1f);
     }
 
     /// <summary>The button of that name under a menu's object.</summary>

@@ -12,6 +12,8 @@ public static class MenuWiring
         WireStrip(w);
         WireOptions(w);
         WireCoupon(w, build);
+        WireLaboratory(w);
+        WireShop(w);
         w.Finish_Menu.DataControl = w.Data;
         var l = w.Localizing;
         l.Laboratory_Menu = w.Laboratory_Menu;
@@ -80,10 +82,7 @@ public static class MenuWiring
         // There are no leaderboards: the button shows it by being greyed.
         m.LeaderBoardBtn.Interactable = false;
         // Menus that arrive with their own pieces of work are greyed until then.
-        w.Hud.LaboratoryButton.Interactable = false;
-        m.LaboratoryBtn.Interactable = false;
         m.CollectionBtn.Interactable = false;
-        m.ShopBtn.Interactable = false;
         m.PictureBtn.Interactable = false;
         m.ShareBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
@@ -104,5 +103,21 @@ public static class MenuWiring
         o.Finish_Menu = w.Finish_Menu;
         o.Sound_Control = w.Sound_Control;
         o.GameServices = w.GameServices;
+    }
+
+    static void WireLaboratory(GameWorld w)
+    {
+        var l = w.Laboratory_Menu;
+        l.AdMob = w.AdMob;
+        l.UI_Control = w.UI_Control;
+        l.FishObject = w.FishObject;
+    }
+
+    static void WireShop(GameWorld w)
+    {
+        var s = w.FishShop_Menu;
+        s.Sound_Control = w.Sound_Control;
+        s.FishObject = w.FishObject;
+        s.UI_Control = w.UI_Control;
     }
 }

@@ -35,6 +35,10 @@ public static class UiStyle
     public static readonly Color32 ButtonRed = Color32.Hex(0xE8606A);
     public static readonly Color32 ButtonGrey = Color32.Hex(0x8A97A8);
     public static readonly Color32 RowBack = Color32.Hex(0xFFFFFF, 38);
+    /// <summary>The second of two alternating row backgrounds.</summary>
+    public static readonly Color32 RowBackAlt = Color32.Hex(0x9FD8FF, 52);
+    /// <summary>The light frame a creature model stands in.</summary>
+    public static readonly Color32 ModelFrame = Color32.Hex(0xFFF6E5, 200);
     public static readonly Color32 Locked = Color32.Hex(0x6B7A90);
 
     /// <summary>The background colours of the collection's rows, by the row's place in a repeating run.</summary>
@@ -68,5 +72,6 @@ public static class UiStyle
         IconMusicOn = "icon.music.on", IconMusicOff = "icon.music.off", IconSoundOn = "icon.sound.on", IconSoundOff = "icon.sound.off",
         IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
         IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
-        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply";
+        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
+        IconPlus = "icon.plus", IconMinus = "icon.minus";
 }

@@ -66,6 +66,10 @@ public sealed class CoinTests
         using var game = new TestGame().Start();
         game.Fish.FishCoin_Double_Set();
         Assert.True(game.World.Hud.FishCoinDouble_Img.ActiveSelf);
+        // The end of the period refreshes the laboratory's double-coin row; with no advert to show,
+        // that refresh blocks the coin-reward row too.
+        var rewardRow = game.World.Laboratory_Menu.FishCoin_Reward;
+        rewardRow.ShowAvailable(true);
         var coins = Data.fishCoin;
         game.Fish.InsertFishCoinBubble(Vector3.Zero, 7);
         Assert.Equal(coins + 14, Data.fishCoin);
@@ -77,7 +81,7 @@ public sealed class CoinTests
         Assert.False(Data.FishCoin_Double);
         Assert.False(game.World.Hud.FishCoinDouble_Img.ActiveSelf);
         Assert.False(game.World.Hud.FishCoin_Double_CoolTime_Progress.gameObject.ActiveSelf);
-        Assert.Equal(1, game.World.Laboratory_Menu.DoubleRowRefreshes);
+        Assert.Equal(Tidewell.Menus.LaboratoryRowState.Blocked, rewardRow.State);
     }
 
     [Fact]
@@ -85,12 +89,15 @@ public sealed class CoinTests
     {
         using var game = new TestGame().Start();
         game.Fish.FishCoin_Reward_CoolTime_Set();
+        var rewardRow = game.World.Laboratory_Menu.FishCoin_Reward;
         game.Host.Step(1500, 0.1f);
         Assert.True(Data.FishCoin_Reward_CoolTime);
         Assert.Equal(0.5f, game.Fish.FishCoin_Reward_CoolTime_Progress.FillAmount, 2);
         game.Host.Step(1502, 0.1f);
         Assert.False(Data.FishCoin_Reward_CoolTime);
-        Assert.Equal(1, game.World.Laboratory_Menu.RewardRowRefreshes);
+        // The refresh works out the reward anew: a new game's field is worth the floor of 1000.
+        Assert.Equal(1000, rewardRow.CoinValue);
+        Assert.Equal("+ 1000", rewardRow.UpgradeBtnValueText.Text);
     }
 
     [Theory]

@@ -123,7 +123,7 @@ public sealed class MainMenuTests
         using var game = MenuGame.Start();
         var strip = game.Strip();
         var clicks = game.Clicks();
-        foreach (var button in new[] { strip.CollectionBtn, strip.ShopBtn, strip.LaboratoryBtn, strip.PictureBtn, strip.ShareBtn, strip.LeaderBoardBtn })
+        foreach (var button in new[] { strip.CollectionBtn, strip.PictureBtn, strip.ShareBtn, strip.LeaderBoardBtn })
         {
             Assert.False(button.Interactable, button.gameObject.Name);
             game.Host.Tap(button);

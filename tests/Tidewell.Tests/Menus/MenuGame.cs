@@ -15,3 +15,20 @@ public static class MenuGame
 
     public static int Clicks(this TestGame game) => game.Host.Audio.Shots.Count(s => s.Clip == game.World.Sound_Control.FishCatchSound_Clip.Name);
 }
+
+/// <summary>Pressing buttons that sit in a scroll list, as a player does: scroll the row into view, then tap it.</summary>
+public static class ListPress
+{
+    public static void TapInList(this TestGame game, ScrollList list, UIButton button)
+    {
+        var rect = button.gameObject.GetComponent<UIRect>();
+        for (int tries = 0; tries < 30; tries++)
+        {
+            var view = list.View.ScreenRect;
+            var at = rect.ScreenRect.Center;
+            if (at.Y > view.Y + 70 && at.Y < view.Bottom - 70) break;
+            game.Host.Drag(view.Center, Math.Clamp(view.Center.Y - at.Y, -300f, 300f));
+        }
+        game.Host.Tap(button);
+    }
+}
