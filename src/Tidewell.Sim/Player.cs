@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewell.Field;
+using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.State;
 
@@ -64,10 +65,32 @@ public sealed class Player
         return true;
     }
 
-    /// <summary>Presses a button that costs coins; the price counts as spent when <paramref name="bought"/> says the press went through.</summary>
-    public bool PressPaid(UIButton button, long price, Func<bool> bought)
+    /// <summary>
+    /// Presses a button in a scrolling list: drags the list until the button sits well inside
+    /// the view, as a thumb would, then presses it.
+    /// </summary>
+    public bool PressInList(ScrollList list, UIButton button)
     {
-        if (!Press(button)) return false;
+        if (button == null || !button.gameObject.ActiveInHierarchy) return false;
+        var rect = button.gameObject.GetComponent<UIRect>();
+        for (int drags = 0; drags < 40; drags++)
+        {
+            var view = list.View.ScreenRect;
+            var at = rect.ScreenRect.Center;
+            var margin = MathF.Min(70f, view.Height / 4);
+            if (at.Y > view.Y + margin && at.Y < view.Bottom - margin) break;
+            Host.Drag(view.Center, Math.Clamp(view.Center.Y - at.Y, -300f, 300f), dt: FrameTime);
+        }
+        return Press(button);
+    }
+
+    /// <summary>Closes a menu with its close button.</summary>
+    public bool Close(Component menu) => Press(MenuScenes.Find(menu.gameObject, "ColseBtn"));
+
+    /// <summary>Presses a button of a list that costs coins; the price counts as spent when <paramref name="bought"/> says the press went through.</summary>
+    public bool PressPaid(ScrollList list, UIButton button, long price, Func<bool> bought)
+    {
+        if (!PressInList(list, button)) return false;
         if (!bought()) return false;
         CoinsSpent += price;
         return true;
@@ -170,6 +193,17 @@ public sealed class Player
         }
         return null;
     }
+
+    /// <summary>
+    /// Laboratory purchases so far, read from the values they raise or shorten: the creature and
+    /// egg limits, the three intervals and both ends of the hatch range.
+    /// </summary>
+    public static int UpgradesBought() =>
+        (Data.fishcountLimit - 6) + (Data.eggcountLimit - 6)
+        + Steps(6f - Data.fishCoinCreateTime, 0.2f) + Steps(30f - Data.AutoCreateTime, 0.4f) + Steps(7f - Data.eggTimeGap, 0.2f)
+        + Data.eggToFishLevel_Up + Data.eggToFishLevel_Down;
+
+    static int Steps(float gained, float step) => (int)MathF.Round(gained / step, MidpointRounding.ToEven);
 
     /// <summary>Creatures on the field.</summary>
     public int OnField()

@@ -12,6 +12,8 @@ public sealed record RunSpec
     public double SampleSeconds { get; init; } = 60;
     /// <summary>When above 0, the game starts from a save with this many low-level creatures and room for them (for speed figures).</summary>
     public int StartCreatures { get; init; }
+    /// <summary>When set, the game starts from this save instead of a new game (tests of a late game).</summary>
+    public Tidewell.State.JsonDataClass StartSave { get; init; }
 
     /// <summary>A short name for files and progress lines.</summary>
     public string Id => $"{Curve.Name}-{Policy}-seed{Seed}";

@@ -21,6 +21,10 @@ public sealed class RunResult
     public long Blocked { get; set; }
     /// <summary>Pairs the player made by taps (known in the process that played the game).</summary>
     public long PairsTapped { get; set; }
+    /// <summary>Laboratory presses that bought an upgrade, and creatures bought in the shop (known in the process that played).</summary>
+    public long UpgradePresses { get; set; }
+    public long CreaturesBought { get; set; }
+    public long ShopSpent { get; set; }
 
     /// <summary>Game hours per wall second in this process.</summary>
     public double HoursPerWallSecond => Wall.TotalSeconds > 0 ? Spec.Hours / Wall.TotalSeconds : 0;

@@ -17,7 +17,8 @@ public static class SimRun
         if (spec.FrameTime <= 0 || spec.FrameTime > GameTime.MaxFrameTime)
             throw new ArgumentException($"the frame time must be above 0 and at most {GameTime.MaxFrameTime} seconds");
         using var scratch = new ScratchFolder("tidewell-sim-");
-        if (spec.StartCreatures > 0) WriteStartSave(scratch.Path, spec.StartCreatures);
+        var start = spec.StartSave ?? (spec.StartCreatures > 0 ? FieldOf(spec.StartCreatures) : null);
+        if (start != null) WriteSave(scratch.Path, start);
         var host = new HeadlessHost(new GameOptions { DataRoot = scratch.Path, Seed = spec.Seed, CoinValues = spec.Curve.Values });
         var player = new Player(host, spec.FrameTime);
         var policy = PolicyCatalog.Create(spec.Policy);
@@ -43,7 +44,7 @@ public static class SimRun
                 var minutes = (now - lastSampleAt) / 60;
                 var earned = Data.fishCoin - lastCoins + (player.CoinsSpent - lastSpent);
                 result.Samples.Add(new Sample(now / 3600, Data.fishLevel, Data.fishCoin, Data.fishCountNow,
-                    UpgradesBought(), minutes > 0 ? earned / minutes : 0, player.CoinsSpent));
+                    Player.UpgradesBought(), minutes > 0 ? earned / minutes : 0, player.CoinsSpent));
                 lastCoins = Data.fishCoin;
                 lastSpent = player.CoinsSpent;
                 lastSampleAt = now;
@@ -62,6 +63,9 @@ public static class SimRun
         result.Wall = clock.Elapsed;
         result.Blocked = player.Blocked;
         result.PairsTapped = policy.PairsTapped;
+        result.UpgradePresses = policy.UpgradesBought;
+        result.CreaturesBought = policy.CreaturesBought;
+        result.ShopSpent = policy.ShopSpent;
         return result;
     }
 
@@ -72,28 +76,21 @@ public static class SimRun
         reached = Data.fishLevel;
     }
 
-    /// <summary>
-    /// Laboratory purchases so far, read from the values they raise or shorten: the creature and
-    /// egg limits, the three intervals and both ends of the hatch range.
-    /// </summary>
-    public static int UpgradesBought() =>
-        (Data.fishcountLimit - 6) + (Data.eggcountLimit - 6)
-        + Steps(6f - Data.fishCoinCreateTime, 0.2f) + Steps(30f - Data.AutoCreateTime, 0.4f) + Steps(7f - Data.eggTimeGap, 0.2f)
-        + Data.eggToFishLevel_Up + Data.eggToFishLevel_Down;
-
-    static int Steps(float gained, float step) => (int)MathF.Round(gained / step, MidpointRounding.ToEven);
-
     /// <summary>A save with <paramref name="creatures"/> creatures of the lowest levels, two of each, a field just large enough and eggs to refill it.</summary>
-    static void WriteStartSave(string root, int creatures)
+    static JsonDataClass FieldOf(int creatures)
     {
         var counts = new int[CreatureLevels.Count];
         for (int i = 0; i < creatures; i++) counts[Math.Min(i / 2, CreatureLevels.Top)]++;
-        var record = new JsonDataClass
+        return new JsonDataClass
         {
             orthographicSize = 20, fishLevel = Math.Min((creatures - 1) / 2 + 1, CreatureLevels.Top),
             fishcountLimit = creatures, eggCountNow = 50, eggcountLimit = 50, eggTimeGap = 1f,
             fishCoin = 0, fishCoinCreateTime = 6, AutoCreateTime = 30, FishLevelCount_List = counts,
         };
+    }
+
+    static void WriteSave(string root, JsonDataClass record)
+    {
         var store = new SettingsStore(DataFolder.SettingsFile(root));
         store.SetString(Data.SaveKey, record.ToJson());
         store.Commit();

@@ -12,4 +12,13 @@ public abstract class Policy
 
     /// <summary>Pairs this player made by tapping two creatures.</summary>
     public virtual long PairsTapped => 0;
+
+    /// <summary>Laboratory upgrades this player bought.</summary>
+    public virtual long UpgradesBought => 0;
+
+    /// <summary>Creatures this player bought in the shop.</summary>
+    public virtual long CreaturesBought => 0;
+
+    /// <summary>Coins paid in the shop.</summary>
+    public virtual long ShopSpent => 0;
 }

@@ -1,3 +1,4 @@
+using Tidewell.Config;
 using Tidewell.Sim;
 using Tidewell.Sim.Output;
 using Tidewell.State;
@@ -15,7 +16,7 @@ public sealed class SimulatorTests
     [Theory]
     [InlineData("idle", 0.1, 2)]
     [InlineData("casual", 0.1, 4)]
-    [InlineData("active", 0.1, 4)]
+    [InlineData("active", 0.1, 5)]
     public void A_short_game_climbs_and_spends_as_its_player_does(string policy, double hours, int atLeast)
     {
         var run = Play(policy, hours);
@@ -24,15 +25,61 @@ public sealed class SimulatorTests
         Assert.Equal(0.0, run.ReachHours[0]);
         Assert.True(run.ReachHours[1] > 0 && run.ReachHours[1] < hours);
         Assert.Equal(Math.Round(hours * 3600 / 0.05), run.Frames);
-        // No laboratory to spend in yet: every player keeps its coins; creatures earn them.
-        Assert.All(run.Samples, s => Assert.Equal(0, s.CoinsSpent));
-        Assert.All(run.Samples, s => Assert.Equal(0, s.UpgradesBought));
-        Assert.True(run.Samples[^1].Coins > 500);
         Assert.True(run.Samples[^1].CoinsPerMinute > 0);
+        var last = run.Samples[^1];
+        if (policy == "active")
+        {
+            // Every upgrade the game shows was one of its presses, and what it paid is what the coins lack.
+            Assert.True(last.UpgradesBought >= 3, $"bought {last.UpgradesBought} upgrades");
+            Assert.Equal(run.UpgradePresses, last.UpgradesBought);
+            Assert.True(Data.fishcountLimit > 6);
+            Assert.True(last.CoinsSpent >= 600);
+        }
+        else
+        {
+            Assert.All(run.Samples, s => Assert.Equal(0, s.CoinsSpent));
+            Assert.All(run.Samples, s => Assert.Equal(0, s.UpgradesBought));
+            Assert.Equal(6, Data.fishcountLimit);
+            Assert.True(last.Coins > 500);
+        }
         if (policy == "idle") Assert.Equal(0, run.PairsTapped);
         else Assert.True(run.PairsTapped >= 10, $"{policy} tapped {run.PairsTapped} pairs");
     }
 
+    [Fact]
+    public void Each_coin_the_active_player_pays_is_counted()
+    {
+        var run = Play("active", 0.1);
+        // Balance plus spending only grows: creatures earn, nothing else takes coins.
+        long before = 0;
+        foreach (var s in run.Samples)
+        {
+            Assert.True(s.Coins + s.CoinsSpent >= before, $"coins and spending fell at {s.Hours} h");
+            before = s.Coins + s.CoinsSpent;
+        }
+        Assert.DoesNotContain(run.Samples, s => s.Coins < 0);
+    }
+
+    [Fact]
+    public void After_the_final_level_the_active_player_fills_the_field_from_the_shop()
+    {
+        var counts = new int[CreatureLevels.Count];
+        counts[CreatureLevels.Top] = 3;
+        counts[10] = 1;
+        var save = new JsonDataClass
+        {
+            orthographicSize = 20, fishLevel = CreatureLevels.Top, fishcountLimit = 8, eggCountNow = 0, eggcountLimit = 6,
+            eggTimeGap = 7, fishCoin = 1_000_000_000_000_000, fishCoinCreateTime = 6, AutoCreateTime = 30, FishLevelCount_List = counts,
+        };
+        var run = SimRun.Run(new RunSpec { Policy = "active", Hours = 0.05, Seed = 2, StartSave = save, SampleSeconds = 10 });
+        // The laboratory comes first and raises the limit; then the shop fills every place with the dearest creature.
+        Assert.Equal(40, Data.fishcountLimit);
+        Assert.Equal(40, Data.fishCountNow);
+        Assert.Equal(36, run.CreaturesBought);
+        var price = CoinValues.FishEachCoinValue_List[CreatureLevels.Top] * 1000 / 10_000 * 10_000;
+        Assert.Equal(36L * price, run.ShopSpent);
+        Assert.True(run.Samples[^1].CoinsSpent > run.ShopSpent);
+    }
     [Fact]
     public void The_idle_player_merges_only_with_the_automatic_merge()
     {
