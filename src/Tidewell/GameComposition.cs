@@ -80,7 +80,7 @@ public static class GameComposition
         w.HouseFallbackAds = adverts.AddComponent<HouseFallbackNetwork>();
 
         StateWiring.Wire(w, root, options);
-        FieldWiring.Wire(w, build);
+        FieldWiring.Wire(w, build, options.CoinValues);
         CameraWiring.Wire(w, groundCollider, trees);
         MenuWiring.Wire(w, build);
         ServiceWiring.Wire(w);

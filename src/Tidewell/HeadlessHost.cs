@@ -14,12 +14,15 @@ public sealed class HeadlessHost
 
     public HeadlessHost(string dataRoot, int seed = 1, float width = 540, float height = 960,
                         SystemLanguage language = SystemLanguage.English)
+        : this(new GameOptions { DataRoot = dataRoot, Seed = seed, ScreenWidth = width, ScreenHeight = height, Language = language })
     {
-        DataRoot = dataRoot;
-        World = GameComposition.Build(new GameOptions
-        {
-            DataRoot = dataRoot, Seed = seed, ScreenWidth = width, ScreenHeight = height, Language = language,
-        });
+    }
+
+    /// <summary>The game built with every choice of the options (a data folder is required).</summary>
+    public HeadlessHost(GameOptions options)
+    {
+        DataRoot = options.DataRoot ?? throw new ArgumentException("a headless game needs its own data folder", nameof(options));
+        World = GameComposition.Build(options);
         // Notices are read from the list in tests, not printed.
         World.Scene.App.Log = null;
     }
