@@ -41,7 +41,7 @@ public static class OptionLayout
         {
             var index = i;
             menu.LanguageBtn[i] = MenuControls.TextButton(body, "LanguageBtn" + i, V(0, 0), V(0, 0), V(i * (width + gap), LanguageTop),
-                V(width, LanguageHeight), FixedTexts.LanguageNames[i], UiStyle.ButtonBlue, out _);
+                V(width, LanguageHeight), FixedTexts.LanguageNames[i], UiStyle.ButtonBlue, out menu.LanguageText[i]);
             menu.LanguageBtn[i].AddListener(() => menu.LanguageBtn_OnClick(index));
         }
 

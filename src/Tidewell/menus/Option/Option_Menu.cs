@@ -27,6 +27,7 @@ public sealed class Option_Menu : Component
     public Localizing Localizing;
     /// <summary>The language choice, one button per text set in the order of <see cref="TextSet"/>, each named in its own language.</summary>
     public UIButton[] LanguageBtn = new UIButton[4];
+    public UILabel[] LanguageText = new UILabel[4];
 
     public void Option_Menu_Open()
     {
