@@ -40,7 +40,7 @@ public static class BoastLayout
                     V(width, AnimationButtonHeight), "", UiStyle.ButtonBlue, out labels[i])
                 .AddListener(() => menu.Animator_Set(animation));
             labels[i].gameObject.GetComponent<UIRect>().Stretch(4, 4, 4, 4);
-            labels[i].FontSize = UiStyle.SmallText;
+            labels[i].FontSize = UiStyle.LargeText;
             // The sizes the Japanese set gives "Jump" and "Eat" are wider than a fifth of the row.
             labels[i].Wrap = true;
             labels[i].ShrinkToFit = true;
