@@ -19,6 +19,8 @@ public sealed class UiRenderer : IUIVisitor
     readonly IconPainter icons = new();
     readonly UiModelPainter models = new();
     RectF currentClip;
+    /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim.</summary>
+    const int FaintestShown = 16;
     bool clipping;
 
     public UiRenderer(GameWorld world, TextPainter text)
@@ -115,12 +117,18 @@ public sealed class UiRenderer : IUIVisitor
     {
         var rr = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var roundness = Roundness(image.Corner * scale, rr);
-        // A soft drop shadow, the panel, and a light rim round its top.
-        Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)(color.A / 4)));
-        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        // A soft drop shadow, the panel, and a light rim round its top. On a faint panel (a list
+        // row) shadow and rim would not show: they are left out, which spares a software
+        // renderer two blended fills per row.
         var rim = UiStyle.PanelRim;
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
-            roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)(rim.A * color.A / 255)));
+        var shadowAlpha = color.A / 4;
+        var rimAlpha = rim.A * color.A / 255;
+        if (shadowAlpha >= FaintestShown)
+            Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)shadowAlpha));
+        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        if (rimAlpha >= FaintestShown)
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
+                roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)rimAlpha));
     }
 
     static void DrawBar(UIImage image, RectF r, float scale, Color color)
