@@ -43,6 +43,9 @@ public sealed class FishShopTests
     [InlineData(7, 0)]
     [InlineData(20, 13)]
     [InlineData(42, 35)]
+    [InlineData(43, 35)]
+    [InlineData(44, 35)]
+    [InlineData(45, 35)]
     [InlineData(46, 35)]
     [InlineData(47, 47)]
     public void The_shop_offers_levels_up_to_seven_below_the_highest_never_past_35_until_the_final_level(int fishLevel, int lastShown)
