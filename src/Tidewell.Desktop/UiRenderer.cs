@@ -19,8 +19,8 @@ public sealed class UiRenderer : IUIVisitor
     readonly IconPainter icons = new();
     readonly UiModelPainter models = new();
     RectF currentClip;
-    /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim.</summary>
-    const int FaintestShown = 16;
+    /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim: fainter ones do not show.</summary>
+    const int FaintestShown = 24;
     bool clipping;
 
     public UiRenderer(GameWorld world, TextPainter text)
