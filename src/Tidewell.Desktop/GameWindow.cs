@@ -126,7 +126,8 @@ public sealed class GameWindow
             if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
-                ScreenCapture.SavePng(options.ScreenshotFile);
+                // A screenshot that could not be written is a failed run, not a quiet success.
+                if (!ScreenCapture.SavePng(options.ScreenshotFile)) ExitCode = 5;
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 world.Quit();
