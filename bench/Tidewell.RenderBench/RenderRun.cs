@@ -6,7 +6,10 @@ using Tidewell.State;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
+/// <summary>
+/// The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD,
+/// unthrottled; optionally with the collection open over them (its 48 live models).
+/// </summary>
 static class RenderRun
 {
     public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame);
@@ -14,7 +17,7 @@ static class RenderRun
     /// <summary>Every part of one game frame, with the camera it was seen through, for the floor to draw again.</summary>
     public sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Camera, System.Numerics.Vector3 ViewDir, Color Background);
 
-    public static Result Run(int warmUp, int frames)
+    public static Result Run(int warmUp, int frames, bool openCollection = false)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
@@ -41,6 +44,7 @@ static class RenderRun
                 var t0 = Stopwatch.GetTimestamp();
                 world.Update(0.05f);
                 if (i == 0) MixBehaviours(world);
+                if (i == 0 && openCollection) world.MainMenu.CollectionBtn.Press();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(150, 205, 235, 255));
                 scene.Draw();

@@ -55,6 +55,8 @@ public sealed class GameWindow
     {
         World = world;
         world.Scene.App.UrlHandler = UrlOpener.Open;
+        world.Scene.App.ScreenReader = ScreenCapture.Read;
+        world.Scene.App.ShareTarget = new DesktopShareTarget(UrlOpener.TryOpen);
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
@@ -76,6 +78,8 @@ public sealed class GameWindow
             {
                 hidden = nowHidden;
                 world.Pause(hidden);
+                // The sound is not fed while the game waits, so it is silenced rather than left to stutter.
+                if (Raylib.IsAudioDeviceReady()) Raylib.SetMasterVolume(hidden ? 0f : 1f);
             }
             if (hidden)
             {
@@ -128,8 +132,9 @@ public sealed class GameWindow
                 world.Quit();
                 break;
             }
-            Raylib.EndDrawing();
+            // The routines waiting for the frame's end (a screenshot) read it before it is shown.
             world.FinishFrame();
+            Raylib.EndDrawing();
             afterFrame?.Invoke();
         }
     }

@@ -17,9 +17,6 @@ sealed class InputPump
 
     public InputPump() => tapped = X11EventTap.Install(events);
 
-    /// <summary>Whether every press and release is seen, however short.</summary>
-    public bool CatchesEveryClick => tapped;
-
     /// <summary>The window manager has hidden the window without minimising it (or with it).</summary>
     public static bool Unmapped => X11EventTap.Active && !X11EventTap.Mapped;
 

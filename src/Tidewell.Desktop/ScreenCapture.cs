@@ -1,8 +1,9 @@
 using Raylib_cs;
+using Tidewell.Platform;
 
 namespace Tidewell.Desktop;
 
-/// <summary>Writes what has been drawn so far this frame to a PNG (call it before EndDrawing).</summary>
+/// <summary>Reads what has been drawn so far this frame (call it before EndDrawing): to a PNG file, or as the game's picture.</summary>
 public static class ScreenCapture
 {
     public static void SavePng(string path)
@@ -12,5 +13,23 @@ public static class ScreenCapture
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The screen at the window's real pixel size, as 24-bit RGB rows from the top.</summary>
+    public static unsafe ScreenPicture Read()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var rgb = new byte[image.Width * image.Height * 3];
+            new ReadOnlySpan<byte>(image.Data, rgb.Length).CopyTo(rgb);
+            return new ScreenPicture(image.Width, image.Height, rgb);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

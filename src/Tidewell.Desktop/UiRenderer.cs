@@ -18,6 +18,7 @@ public sealed class UiRenderer : IUIVisitor
     readonly TextPainter text;
     readonly IconPainter icons = new();
     readonly UiModelPainter models = new();
+    readonly PicturePainter pictures = new();
     RectF currentClip;
     bool clipping;
 
@@ -60,6 +61,24 @@ public sealed class UiRenderer : IUIVisitor
         if (model != null) models.Draw(model, r);
         var label = go.GetComponent<UILabel>();
         if (label != null) DrawLabel(label, r, scale, disabled);
+        DrawLiveModels(go, r, clip, scale);
+    }
+
+    /// <summary>The live creatures placed under this element (objects without a rectangle of their own), kept inside it.</summary>
+    void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
+    {
+        var children = go.Transform.Children;
+        if (children.Count == 0) return;
+        float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
+        var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() != null) continue;
+            var view = child.GetComponent<ModelView>();
+            if (view == null) continue;
+            models.DrawLive(view, r, inside, scale);
+        }
     }
 
     /// <summary>The button this element is, or sits on (the nearest up the hierarchy).</summary>
@@ -90,6 +109,11 @@ public sealed class UiRenderer : IUIVisitor
     void DrawImage(UIImage image, RectF r, float scale, float shade, bool disabled, bool pressedButton)
     {
         var color = Shaded(image.Color, shade, disabled);
+        if (image.Picture != null)
+        {
+            pictures.Draw(image.Picture, r, color);
+            return;
+        }
         switch (image.Sprite)
         {
             case "panel":

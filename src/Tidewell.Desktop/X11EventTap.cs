@@ -10,7 +10,7 @@ namespace Tidewell.Desktop;
 /// them off the connection the window uses, before the window library folds them into one
 /// state per frame. A click whose press and release arrive between two frames is therefore
 /// still a press and a release, in order, at the points where they happened.
-/// It hooks the X library's event conversion for five event types on that connection; when the
+/// It hooks the X library's event conversion for four event types on that connection; when the
 /// window does not run on X11 (or the libraries are not found) it stays off and the caller reads
 /// the buttons once per frame instead.
 /// </summary>
@@ -45,11 +45,8 @@ static unsafe class X11EventTap
             queue = target;
             var set = (delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, IntPtr>)setWireToEvent;
             var hook = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)&OnWireToEvent;
-            foreach (var type in new[] { ButtonPress, ButtonRelease, UnmapNotify, MapNotify })
-            {
-                previous[type] = set(display, type, hook);
-                if (previous[type] == IntPtr.Zero) return false;
-            }
+            // The X library has a converter for every core event; each hook passes on to it first.
+            foreach (var type in new[] { ButtonPress, ButtonRelease, UnmapNotify, MapNotify }) previous[type] = set(display, type, hook);
             Active = true;
             return true;
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewell.Camera;
 using Tidewell.Config;
 using Tidewell.Field;
@@ -47,14 +46,14 @@ public static class GameComposition
         // game-services screen, and the advert card over everything.
         w.Hud = FieldHud.Build(scene.Canvas);
         w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
-        w.MyFish_Menu = MenuObject<MyFish_Menu>(scene, "MyFish_Menu");
+        w.MyFish_Menu = MyFishLayout.Build(scene.Canvas);
         w.FishShop_Menu = FishShopLayout.Build(scene.Canvas);
         w.Laboratory_Menu = LaboratoryLayout.Build(scene.Canvas);
-        w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
+        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
         w.Reward_Menu = RewardLayout.Build(scene.Canvas);
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
         w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
-        w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
+        w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);

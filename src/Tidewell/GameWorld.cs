@@ -39,6 +39,7 @@ public sealed class GameWorld
     public Option_Menu Option_Menu;
     public Coupon_Menu Coupon_Menu;
     public Picture_Menu Picture_Menu;
+    public ShareNotice ShareNotice;
     public Finish_Menu Finish_Menu;
     public AchievementsScreen AchievementsScreen;
     public FieldHud Hud;

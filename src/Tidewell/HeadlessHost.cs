@@ -108,6 +108,20 @@ public sealed class HeadlessHost
         World.Frame(dt);
     }
 
+    /// <summary>Types (or pastes) text into the focused text field, as the keyboard would, and runs a frame.</summary>
+    public void Type(string text, float dt = 0.05f)
+    {
+        Scene.Keyboard.Type(text);
+        World.Frame(dt);
+    }
+
+    /// <summary>Presses editing keys (Backspace, arrows, Enter…) for the focused text field within one frame.</summary>
+    public void PressKeys(params TextKey[] keys)
+    {
+        foreach (var key in keys) Scene.Keyboard.Press(key);
+        World.Frame(0.05f);
+    }
+
     public void PressBack(float dt = 0.05f)
     {
         Scene.Input.BackKeyDown = true;

@@ -26,40 +26,42 @@ public sealed class SeeThroughScenery : Component
         view.Opacity = view.Opacity < target ? MathF.Min(target, view.Opacity + step) : MathF.Max(target, view.Opacity - step);
     }
 
-    /// <summary>Whether an active creature's screen box overlaps this scenery's and lies farther from the camera.</summary>
+    /// <summary>
+    /// Whether an active creature's box, seen along the camera, overlaps this scenery's box and lies
+    /// farther from the camera. Both boxes are compared on the view plane, in world units.
+    /// </summary>
     public bool AnyCreatureBehind()
     {
+        var cam = Camera.transform;
+        var right = cam.Right;
+        var up = cam.Up;
+        var forward = cam.Forward;
         var t = transform;
         var model = view.Model;
-        var (treeMin, treeMax) = ScreenBox(t.Position + model.BoundsMin * t.LocalScale, t.Position + model.BoundsMax * t.LocalScale);
-        var depth = Camera.WorldToScreenPoint(t.Position).Z;
+        var treeMin = t.Position + model.BoundsMin * t.LocalScale;
+        var treeMax = t.Position + model.BoundsMax * t.LocalScale;
+        var treeCentre = (treeMin + treeMax) * 0.5f;
+        var treeHalf = (treeMax - treeMin) * 0.5f;
+        var treeAcross = Reach(right, treeHalf);
+        var treeUp = Reach(up, treeHalf);
+        var treeDepth = Vector3.Dot(t.Position - treeCentre, forward);
         var creatures = FishObject.LevelFishMove_List;
         for (int i = 0; i < creatures.Count; i++)
         {
             var m = creatures[i];
             if (!m.gameObject.ActiveSelf) continue;
-            var p = m.transform.Position;
-            if (Camera.WorldToScreenPoint(p).Z <= depth) continue;
             var size = m.MyBoxColliderSize;
             var r = MathF.Max(size.X, size.Z) * 0.5f;
-            var (min, max) = ScreenBox(new Vector3(p.X - r, p.Y, p.Z - r), new Vector3(p.X + r, p.Y + size.Y, p.Z + r));
-            if (min.X < treeMax.X && max.X > treeMin.X && min.Y < treeMax.Y && max.Y > treeMin.Y) return true;
+            var half = new Vector3(r, size.Y * 0.5f, r);
+            var offset = m.transform.Position + new Vector3(0f, half.Y, 0f) - treeCentre;
+            if (Vector3.Dot(offset, forward) <= treeDepth) continue;
+            if (MathF.Abs(Vector3.Dot(offset, right)) < treeAcross + Reach(right, half)
+                && MathF.Abs(Vector3.Dot(offset, up)) < treeUp + Reach(up, half)) return true;
         }
         return false;
     }
 
-    /// <summary>The screen rectangle round a world box, as the corners of its two screen-space extremes.</summary>
-    (Vector2 Min, Vector2 Max) ScreenBox(Vector3 a, Vector3 b)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var w = new Vector3((corner & 1) == 0 ? a.X : b.X, (corner & 2) == 0 ? a.Y : b.Y, (corner & 4) == 0 ? a.Z : b.Z);
-            var s = Camera.WorldToScreenPoint(w);
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        return (min, max);
-    }
+    /// <summary>How far an upright box of these half sizes reaches along a direction from its centre.</summary>
+    static float Reach(Vector3 direction, Vector3 half)
+        => MathF.Abs(direction.X) * half.X + MathF.Abs(direction.Y) * half.Y + MathF.Abs(direction.Z) * half.Z;
 }

@@ -1,6 +1,6 @@
 namespace Tidewell.Localization;
 
-/// <summary>The texts of the game-services screens (the achievements list, the house advert cards), in the four sets.</summary>
+/// <summary>The texts of the game-services screens (the achievements list, the house advert cards) and of sharing, in the four sets.</summary>
 public static class ServiceTexts
 {
     public sealed record Text(string Korean, string English, string Japanese, string Chinese)
@@ -33,6 +33,15 @@ public static class ServiceTexts
     public static readonly Text AdvertCollection = new("48종의 동물을 모두 모아 보세요!", "Find all 48 creatures!",
         "48種類の動物を全部集めよう!", "收集全部 48 種動物！");
 
+    /// <summary>A share put the store link on the clipboard.</summary>
+    public static readonly Text LinkCopied = new("링크를 복사했습니다", "Link copied", "リンクをコピーしました", "已複製連結");
+    /// <summary>"Picture saved to PATH"; {0} is the file.</summary>
+    public static readonly Text PictureSavedTo = new("사진 저장 위치: {0}", "Picture saved to {0}", "写真の保存先: {0}", "圖片已儲存至 {0}");
+
+
     public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs,
-        AdvertMerge, AdvertLucky, AdvertLaboratory, AdvertCollection];
+        AdvertMerge, AdvertLucky, AdvertLaboratory, AdvertCollection, LinkCopied, PictureSavedTo];
+
+    /// <summary>Every service text in every set, for the fonts.</summary>
+    public static IEnumerable<string> AllTexts() => All.SelectMany(t => new[] { t.Korean, t.English, t.Japanese, t.Chinese });
 }

@@ -10,7 +10,7 @@ public static class MenuScenes
 {
     public static readonly string[] Names =
         new[] { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "laboratory", "shop", "coupon",
-            "lucky", "advert", "advert-skip", "reward-coin", "reward-review" }
+            "lucky", "advert", "advert-skip", "reward-coin", "reward-review", "collection", "boast", "preview" }
             .Concat(Enumerable.Range(2, ShopPages - 1).Select(page => "shop-" + page)).ToArray();
 
     /// <summary>How many screens the whole shop list takes at most; "shop-N" shows its N-th screen.</summary>
@@ -40,6 +40,11 @@ public static class MenuScenes
                 m.AchievementBtn.Interactable = true;
                 m.AchievementBtn.Press();
                 return true;
+            case "collection": m.CollectionBtn.Press(); return true;
+            case "boast":
+                w.Boast_Menu.FishSetAndActive(Tidewell.State.Data.fishLevel);
+                return true;
+            case "preview": m.PictureBtn.Press(); return true;
             case "lucky": w.LuckyItem.InseartLuckyItem(); return true;
             case "advert":
                 // The first network's advert, without the wait for it to load.

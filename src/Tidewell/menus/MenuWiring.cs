@@ -14,6 +14,9 @@ public static class MenuWiring
         WireCoupon(w, build);
         WireLaboratory(w);
         WireShop(w);
+        MyFishLayout.Wire(w);
+        BoastLayout.Wire(w);
+        PictureLayout.Wire(w);
         w.Finish_Menu.DataControl = w.Data;
         var l = w.Localizing;
         l.Laboratory_Menu = w.Laboratory_Menu;
@@ -82,10 +85,6 @@ public static class MenuWiring
         m.LeaderBoardBtn.AddListener(u.PlayGameLeaderBoardShow_OnClick);
         // There are no leaderboards: the button shows it by being greyed.
         m.LeaderBoardBtn.Interactable = false;
-        // Menus that arrive with their own pieces of work are greyed until then.
-        m.CollectionBtn.Interactable = false;
-        m.PictureBtn.Interactable = false;
-        m.ShareBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
     }
 

@@ -51,6 +51,9 @@ public static class UiStyle
         Color32.Hex(0xFFE3A3), Color32.Hex(0xC9F0B4), Color32.Hex(0xB8E4FF), Color32.Hex(0xF6C8FF), Color32.Hex(0xFFC9C2),
     };
 
+    /// <summary>The collection's slots of the last three levels once found, and every slot not found yet.</summary>
+    public static readonly Color32 CollectionWhite = new(255, 255, 255, 255), CollectionGrey = new(139, 139, 139, 255);
+
     /// <summary>How much darker a button's base is than its face, how far a press pushes it, and how grey a disabled one goes.</summary>
     public const float ButtonBaseShade = 0.68f, PressedShade = 0.88f, DisabledShade = 0.62f, DisabledGrey = 0.75f;
 

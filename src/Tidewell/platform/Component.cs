@@ -15,6 +15,8 @@ public abstract class Component
     internal long StepOrder;
     /// <summary>Out of the step list while its object is off.</summary>
     internal bool Asleep;
+    /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>).</summary>
+    public bool Destroyed { get; internal set; }
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

@@ -36,6 +36,8 @@ public sealed class Scene
     readonly List<DelayedCall> delayed = new();
     readonly List<Action> endOfFrame = new();
     readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+    /// <summary>Components taken off their objects this frame, still to leave the scene's lists.</summary>
+    int destroyedPending;
 
     public Scene(int seed, AppServices app, IAudioOutput audio)
     {
@@ -102,6 +104,54 @@ public sealed class Scene
         return go;
     }
 
+    /// <summary>
+    /// Removes an object and everything under it from the scene. It leaves its parent and stops at
+    /// once; the scene's lists let go of its components at the end of the frame, so a step that is
+    /// running when it goes is not disturbed.
+    /// </summary>
+    public void Destroy(GameObject go)
+    {
+        if (go == null || go.Destroyed) return;
+        go.Transform.SetParent(null);
+        DestroyTree(go);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        go.Destroyed = true;
+        go.SetActive(false);
+        destroyedPending++;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        for (int i = go.Components.Count - 1; i >= 0; i--) Destroy(go.Components[i]);
+    }
+
+    /// <summary>Takes a component off its object: it is no longer found, stepped, drawn or hit.</summary>
+    public void Destroy(Component c)
+    {
+        if (c == null || c.Destroyed) return;
+        c.Destroyed = true;
+        c.Enabled = false;
+        c.gameObject.Components.Remove(c);
+        // Out of the step list at once (safe in the middle of a walk); the other lists drop it later.
+        if (c.gameObject.Stepping != null && c.gameObject.Stepping.Remove(c))
+        {
+            stepping.Remove(c.StepOrder);
+            c.Asleep = true;
+        }
+        destroyedPending++;
+    }
+
+    void ForgetDestroyed()
+    {
+        if (destroyedPending == 0) return;
+        destroyedPending = 0;
+        components.RemoveAll(static c => c.Destroyed);
+        unstarted.RemoveAll(static c => c.Destroyed);
+        objects.RemoveAll(static go => go.Destroyed);
+        Physics.Forget();
+    }
+
     public void Invoke(Component target, string methodName, float delay)
         => delayed.Add(new DelayedCall(target, methodName, Time.Time + delay));
 
@@ -155,6 +205,7 @@ public sealed class Scene
             c.Update();
         }
         RunDueDelayedCalls();
+        ForgetDestroyed();
         Input.EndFrame();
         Keyboard.EndFrame();
         GameKeys.EndFrame();

@@ -69,7 +69,9 @@ public sealed class SettingsStore
         int total = 0, n;
         while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
         if (total > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes, far more than a saved game");
-        return bytes.AsSpan(0, total).ToArray();
+        // A text editor may have put a byte-order mark in front.
+        int start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return bytes.AsSpan(start, total - start).ToArray();
     }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
@@ -107,7 +109,7 @@ public sealed class SettingsStore
             dirty = false;
             owed = true;
             var first = WriteFailure == null;
-            WriteFailure = $"{FilePath} cannot be written ({e.Message})";
+            WriteFailure = $"{FilePath} cannot be written: {WhyNotWritten(e)}";
             if (first) WriteFailed?.Invoke(WriteFailure);
             return false;
         }
@@ -116,6 +118,13 @@ public sealed class SettingsStore
         WriteFailure = null;
         Commits++;
         return true;
+    }
+
+    string WhyNotWritten(Exception e)
+    {
+        if (Directory.Exists(tempPath)) return $"a folder named {Path.GetFileName(tempPath)} is in the way";
+        if (Directory.Exists(FilePath)) return $"a folder named {Path.GetFileName(FilePath)} is in the way";
+        return e.Message.TrimEnd('.');
     }
 
     void RemoveTemporaryFile()

@@ -1,6 +1,7 @@
 using Tidewell.Field;
 using Tidewell.Menus;
 using Tidewell.Platform;
+using Tidewell.Services.Adverts;
 using Tidewell.State;
 
 namespace Tidewell.Tests.Menus;
@@ -163,6 +164,29 @@ public sealed class RewardMenuTests
     {
         Directory.CreateDirectory(Path.GetDirectoryName(to.SettingsPath));
         File.Copy(from.SettingsPath, to.SettingsPath, true);
+    }
+
+    [Theory]
+    [InlineData("lucky")]
+    [InlineData("advert")]
+    [InlineData("advert-skip")]
+    [InlineData("reward-coin")]
+    [InlineData("reward-review")]
+    public void The_picture_scenes_open_what_they_name(string name)
+    {
+        using var game = MenuGame.StartStill();
+        var w = game.World;
+        Assert.True(MenuScenes.Open(w, name));
+        switch (name)
+        {
+            case "lucky": Assert.True(w.LuckyItem.gameObject.ActiveSelf); break;
+            case "advert": Assert.Equal(AdvertCard.Mode.Rewarded, w.AdvertCard.ShownMode); break;
+            case "advert-skip": Assert.Equal(AdvertCard.Mode.Skippable, w.AdvertCard.ShownMode); break;
+            case "reward-coin": Assert.True(w.Reward_Menu.Coin_Panel.ActiveSelf); break;
+            case "reward-review": Assert.True(w.Reward_Menu.Review_Panel.ActiveSelf); break;
+        }
+        Assert.Equal(name.StartsWith("advert"), w.AdvertCard.IsShowing);
+        Assert.Equal(name.StartsWith("reward"), w.Reward_Menu.ActiveStateGet());
     }
 
     [Fact]

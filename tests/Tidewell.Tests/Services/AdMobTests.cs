@@ -27,11 +27,11 @@ public sealed class AdMobTests
 
     static void WatchToEnd(TestGame game) => Assert.True(game.Host.StepUntil(() => Card(game).WatchedToEnd, 200, Dt));
 
+    /// <summary>What has been paid: reward pop-ups of the prompt's bonus, a double-coin period, a coin reward's cool-time.</summary>
     static (int Coin, int Double, int Reward) Results(TestGame game)
     {
-        // A watched double-coin advert starts the period; a watched coin-reward advert starts its cool-time.
         var coin = game.World.UI_Control.RewardItemValueList.Count(p => p.ActiveSelf);
-        return (coin, Tidewell.State.Data.FishCoin_Double ? 1 : 0, Tidewell.State.Data.FishCoin_Reward_CoolTime ? 1 : 0);
+        return (coin, Data.FishCoin_Double ? 1 : 0, Data.FishCoin_Reward_CoolTime ? 1 : 0);
     }
 
     [Fact]
@@ -66,6 +66,8 @@ public sealed class AdMobTests
     public void With_the_first_still_loading_the_second_shows_and_a_finished_showing_pays_the_same_purpose()
     {
         using var game = MenuGame.StartStill();
+        // The laboratory's coin-reward row works out what it pays when the laboratory opens.
+        game.Host.Tap(game.Strip().LaboratoryBtn);
         game.World.AdMob.RewardedVideo_Show(ad_Kind.Laboratory_FishCoin_Reward);
         var card = Card(game);
         Assert.Equal(AdvertCard.Mode.Skippable, card.ShownMode);
@@ -73,10 +75,13 @@ public sealed class AdMobTests
         WatchToEnd(game);
         Assert.False(card.SkipBtn.gameObject.ActiveSelf);
         Assert.Equal((0, 0, 0), Results(game));
+        var coins = Data.fishCoin;
         game.Host.Tap(card.CloseBtn);
         Assert.False(card.IsShowing);
         game.Host.Step(1, Dt);
         Assert.Equal((0, 0, 1), Results(game));
+        // The coin reward is worth at least 1000.
+        Assert.True(Data.fishCoin >= coins + 1000);
         Assert.Equal(ad_Kind.Laboratory_FishCoin_Reward, game.World.AdMob.adsKind);
     }
 

@@ -62,8 +62,12 @@ public sealed class CraftedSaveTests
         Assert.Equal((expectedDown, expectedUp), (Data.eggToFishLevel_Down, Data.eggToFishLevel_Up));
         Data.fishcountLimit = 40;
         var before = game.OnField().Count;
-        game.Host.Tap(game.World.Hud.EggButton.gameObject.GetComponent<UIRect>());
-        game.Host.Tap(game.World.Hud.EggButton.gameObject.GetComponent<UIRect>());
+        for (int i = 0; i < 2; i++)
+        {
+            game.Host.Tap(game.World.Hud.EggButton.gameObject.GetComponent<UIRect>());
+            // A hatch of a new highest level opens the boast menu over the egg button.
+            if (game.World.Boast_Menu.ActiveStateGet()) game.World.Boast_Menu.ColseBtn_OnClick();
+        }
         Assert.Equal(before + 2, game.OnField().Count);
         Assert.All(game.OnField().Skip(before), m => Assert.InRange(m.fishLevel, expectedDown, expectedUp));
     }

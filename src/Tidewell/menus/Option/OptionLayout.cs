@@ -37,10 +37,10 @@ public static class OptionLayout
         menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
         save.AddListener(menu.SaveToCloud);
-        CloudIcon(save, UiStyle.IconCloudSave);
+        MenuControls.IconBeside(save, UiStyle.IconCloudSave);
         var load = MenuControls.TextButton(cloud, "CloudLoadBtn", V(1, 1), V(1, 1), V(-16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudLoadText);
         load.AddListener(menu.LoadFromCloud);
-        CloudIcon(load, UiStyle.IconCloudLoad);
+        MenuControls.IconBeside(load, UiStyle.IconCloudLoad);
 
         // The cloud info panel covers the cloud area while it shows a status.
         var info = Rect(cloud, "CloudInfoImg");
@@ -56,12 +56,4 @@ public static class OptionLayout
 
     static UIButton Switch(UIRect body, string name, float across, string icon)
         => MenuControls.RoundButton(body, name, V(across, 0), V(0.5f, 0), V(0, 6), 104, icon, UiStyle.ButtonFace);
-
-    static void CloudIcon(UIButton button, string icon)
-    {
-        var rect = button.gameObject.GetComponent<UIRect>();
-        Image(Rect(rect, "icon", V(0, 0.5f), V(0, 0.5f), V(10, 0), V(40, 40)), icon, Color32.White, false);
-        // Leave the icon its room on the left of the text.
-        rect.transform.Children[0].GameObject.GetComponent<UIRect>().Stretch(52, 4, 10, 4);
-    }
 }
