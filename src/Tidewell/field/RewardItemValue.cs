@@ -52,16 +52,8 @@ public sealed class RewardItemValue : Component
     protected internal override void Update()
     {
         updataLeftTime = Scene.Time.SmoothDeltaTime;
-        leftTime_remove -= updataLeftTime;
-        transform.Position += coinVector * updataLeftTime;
-        if (leftTime_remove < 0f)
-        {
-            Data.fishCoin += coinValue;
-            FishObject.FishCoinUI_Set();
-            // A reward is often something spent elsewhere (a coupon, an advert): keep it at once.
+        // A reward is often something spent elsewhere (a coupon, an advert): keep it at once.
+        if (RisingPopup.Step(this, FishObject, coinValue, coinVector, ShowTime, updataLeftTime, ref leftTime_remove))
             FishObject.DataControl.DataSaveCheckAndCommand();
-            leftTime_remove = ShowTime;
-            gameObject.SetActive(false);
-        }
     }
 }
