@@ -6,10 +6,7 @@ using Tidewell.State;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>
-/// The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD,
-/// unthrottled; optionally with the collection open over them (its 48 live models).
-/// </summary>
+/// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
 static class RenderRun
 {
     public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame);
@@ -17,7 +14,7 @@ static class RenderRun
     /// <summary>Every part of one game frame, with the camera it was seen through, for the floor to draw again.</summary>
     public sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Camera, System.Numerics.Vector3 ViewDir, Color Background);
 
-    public static Result Run(int warmUp, int frames, bool openCollection = false)
+    public static Result Run(int warmUp, int frames)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
@@ -44,7 +41,6 @@ static class RenderRun
                 var t0 = Stopwatch.GetTimestamp();
                 world.Update(0.05f);
                 if (i == 0) MixBehaviours(world);
-                if (i == 0 && openCollection) world.MainMenu.CollectionBtn.Press();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(150, 205, 235, 255));
                 scene.Draw();
@@ -73,7 +69,7 @@ static class RenderRun
     }
 
     /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all.</summary>
-    static void SeedSave(string root)
+    internal static void SeedSave(string root)
     {
         var record = new JsonDataClass
         {
@@ -87,7 +83,7 @@ static class RenderRun
     }
 
     /// <summary>Every behaviour on the field at once: stand, walk, run, bound, eat, rest.</summary>
-    static void MixBehaviours(GameWorld world)
+    internal static void MixBehaviours(GameWorld world)
     {
         var moves = world.FishObject.LevelFishMove_List;
         for (int i = 0; i < moves.Count; i++)
