@@ -23,12 +23,7 @@ static class CollectionRun
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            RenderRun.SeedSave(root);
-            var world = GameComposition.Build(new GameOptions
-            {
-                DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = new RecordingAudio(() => 0),
-            });
+            var world = RenderRun.SeededWorld(root);
             using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             using var scene = new SceneRenderer(world, text);
             var ui = new UiRenderer(world, text);

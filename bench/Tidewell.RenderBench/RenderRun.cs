@@ -19,12 +19,7 @@ static class RenderRun
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            SeedSave(root);
-            var world = GameComposition.Build(new GameOptions
-            {
-                DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = new RecordingAudio(() => 0),
-            });
+            var world = SeededWorld(root);
             using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             using var scene = new SceneRenderer(world, text);
             var ui = new UiRenderer(world, text);
@@ -68,8 +63,19 @@ static class RenderRun
         }
     }
 
+    /// <summary>The game started from the saved game below, in a window of the current size.</summary>
+    internal static GameWorld SeededWorld(string root)
+    {
+        SeedSave(root);
+        return GameComposition.Build(new GameOptions
+        {
+            DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
+            Audio = new RecordingAudio(() => 0),
+        });
+    }
+
     /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all.</summary>
-    internal static void SeedSave(string root)
+    static void SeedSave(string root)
     {
         var record = new JsonDataClass
         {
