@@ -17,7 +17,7 @@ Raylib.InitWindow(540, 960, "Tidewell render benchmark");
 Raylib.SetTargetFPS(0);
 var game = RenderRun.Run(WarmUp, Frames);
 var floor = FloorRun.Run(game.Frame, WarmUp, Frames);
-var collection = RenderRun.Run(WarmUp, Frames, openCollection: true);
+var collection = CollectionRun.Run(WarmUp, Frames);
 Raylib.CloseWindow();
 
 string Verdict(bool ok) => ok ? "PASS" : "FAIL";
@@ -28,9 +28,8 @@ Console.WriteLine($"Tidewell render benchmark: 540 x 960, 40 creatures in mixed 
 Console.WriteLine($"  game frame (median)      {game.MedianWallMs,7:F2} ms wall, {game.MedianCpuMs,7:F2} ms CPU (all threads), {game.Parts} parts in {game.DrawCalls} draw calls");
 Console.WriteLine($"  floor frame (median)     {floor.MedianWallMs,7:F2} ms wall, {floor.MedianCpuMs,7:F2} ms CPU (one game frame's parts drawn again, nothing else)");
 Console.WriteLine($"  game / floor             {ratio,7:F2}        target <= {FloorRatioTarget}    {Verdict(ratio <= FloorRatioTarget)}");
-var collectionRatio = collection.MedianWallMs / game.MedianWallMs;
-Console.WriteLine($"  collection open (median) {collection.MedianWallMs,7:F2} ms wall, {collection.MedianCpuMs,7:F2} ms CPU, {collection.Parts} parts in {collection.DrawCalls} draw calls on the field");
-Console.WriteLine($"  collection / field       {collectionRatio,7:F2}        target <= {CollectionRatioTarget}    {Verdict(collectionRatio <= CollectionRatioTarget)}");
+Console.WriteLine($"  collection open (median) {collection.CollectionMs,7:F2} ms wall, against {collection.FieldMs:F2} ms for the field alone in the same run (blocks of 20 frames in turn)");
+Console.WriteLine($"  collection / field       {collection.Ratio,7:F2}        target <= {CollectionRatioTarget}    {Verdict(collection.Ratio <= CollectionRatioTarget)}  (CPU over all threads: {collection.CpuRatio:F2})");
 Console.WriteLine($"  frames per second        {fps,7:F0}        target >= {FpsTarget}     {Verdict(fps >= FpsTarget)}");
 Console.WriteLine($"  start to first frame     {startMs,7:F0} ms     target < {StartTargetMs} ms  {Verdict(startMs < StartTargetMs)}  (median of {string.Join(", ", starts.Select(s => s.ToString("F0")))})");
 Console.WriteLine($"  peak resident memory     {game.PeakResidentMb,7:F0} MB     target < {MemoryTargetMb} MB  {Verdict(game.PeakResidentMb < MemoryTargetMb)}");

@@ -6,10 +6,7 @@ using Tidewell.State;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>
-/// The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD,
-/// unthrottled; optionally with the collection open over them (its 48 live models).
-/// </summary>
+/// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
 static class RenderRun
 {
     public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame);
@@ -17,17 +14,12 @@ static class RenderRun
     /// <summary>Every part of one game frame, with the camera it was seen through, for the floor to draw again.</summary>
     public sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Camera, System.Numerics.Vector3 ViewDir, Color Background);
 
-    public static Result Run(int warmUp, int frames, bool openCollection = false)
+    public static Result Run(int warmUp, int frames)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            SeedSave(root);
-            var world = GameComposition.Build(new GameOptions
-            {
-                DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = new RecordingAudio(() => 0),
-            });
+            var world = SeededWorld(root);
             using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             using var scene = new SceneRenderer(world, text);
             var ui = new UiRenderer(world, text);
@@ -44,7 +36,6 @@ static class RenderRun
                 var t0 = Stopwatch.GetTimestamp();
                 world.Update(0.05f);
                 if (i == 0) MixBehaviours(world);
-                if (i == 0 && openCollection) world.MainMenu.CollectionBtn.Press();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(150, 205, 235, 255));
                 scene.Draw();
@@ -72,6 +63,17 @@ static class RenderRun
         }
     }
 
+    /// <summary>The game started from the saved game below, in a window of the current size.</summary>
+    internal static GameWorld SeededWorld(string root)
+    {
+        SeedSave(root);
+        return GameComposition.Build(new GameOptions
+        {
+            DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
+            Audio = new RecordingAudio(() => 0),
+        });
+    }
+
     /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all.</summary>
     static void SeedSave(string root)
     {
@@ -87,7 +89,7 @@ static class RenderRun
     }
 
     /// <summary>Every behaviour on the field at once: stand, walk, run, bound, eat, rest.</summary>
-    static void MixBehaviours(GameWorld world)
+    internal static void MixBehaviours(GameWorld world)
     {
         var moves = world.FishObject.LevelFishMove_List;
         for (int i = 0; i < moves.Count; i++)

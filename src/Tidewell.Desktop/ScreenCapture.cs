@@ -18,13 +18,14 @@ public static class ScreenCapture
         return written && File.Exists(path);
     }
 
-    /// <summary>The screen at the window's real pixel size, as 24-bit RGB rows from the top.</summary>
+    /// <summary>The screen at the window's real pixel size, as 24-bit RGB rows from the top; null when the window has no pixels.</summary>
     public static unsafe ScreenPicture Read()
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            if (image.Width < 1 || image.Height < 1 || image.Data == null) return null;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var rgb = new byte[image.Width * image.Height * 3];
             new ReadOnlySpan<byte>(image.Data, rgb.Length).CopyTo(rgb);

@@ -68,7 +68,7 @@ public sealed class UiRenderer : IUIVisitor
     void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
     {
         var children = go.Transform.Children;
-        if (children.Count == 0) return;
+        if (children.Count == 0 || Environment.GetEnvironmentVariable("NOLIVE") == "1") return;
         float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
         var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
         for (int i = 0; i < children.Count; i++)
@@ -109,6 +109,8 @@ public sealed class UiRenderer : IUIVisitor
     void DrawImage(UIImage image, RectF r, float scale, float shade, bool disabled, bool pressedButton)
     {
         var color = Shaded(image.Color, shade, disabled);
+        // Nothing to see: a clear picture that only takes the pointer costs no drawing.
+        if (color.A == 0) return;
         if (image.Picture != null)
         {
             pictures.Draw(image.Picture, r, color);
@@ -118,6 +120,10 @@ public sealed class UiRenderer : IUIVisitor
         {
             case "panel":
                 DrawPanel(image, r, scale, color);
+                break;
+            case "card":
+                var card = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                Raylib.DrawRectangleRounded(card, Roundness(image.Corner * scale, card), 8, color);
                 break;
             case "bar":
                 DrawBar(image, r, scale, color);
