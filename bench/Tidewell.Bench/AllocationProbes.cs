@@ -27,9 +27,9 @@ public static class AllocationProbes
         Console.WriteLine("Call chains probed one by one (bytes of one call; types from allocation samples over many calls)");
         Console.WriteLine();
 
-        Probe(sampler, "timed save, step part",
-            "FishObject.Update -> Data.DataSaveCheckAndCommand -> Data.DataSave -> Data.DataToJsonObject + JsonDataClass.ToJson -> SettingsStore.SetString",
-            3_000, () => { Data.fishCoin++; data.DataSaveCheckAndCommand(); });
+        Probe(sampler, "timed save, record part",
+            "FishObject.Update -> Data.DataSaveCheckAndCommand; frame end -> Data.SaveIfRequested -> Data.DataSave -> Data.DataToJsonObject + JsonDataClass.ToJson -> SettingsStore.SetString",
+            3_000, () => { Data.fishCoin++; data.DataSaveCheckAndCommand(); data.SaveIfRequested(); });
         Probe(sampler, "  of which Data.DataToJsonObject", "new JsonDataClass (with its int[48])",
             20_000, () => data.DataToJsonObject());
         var record = data.DataToJsonObject();
@@ -58,9 +58,9 @@ public static class AllocationProbes
         var shots = host.Audio.Shots;
         var before = shots.Capacity;
         Probe(sampler, "sound effect recorded (average over calls, includes the list's growth)",
-            "Sound_Control.*_Play -> AudioSource.PlayOneShot -> RecordingAudio.PlayOneShot -> List<Shot>.Add",
+            "Sound_Control.*_Play -> AudioSource.PlayOneShot -> RecordingAudio.PlayOneShot -> ShotRing<Shot>.Add",
             200_000, () => sound.EggToButterfly_Play());
-        Console.WriteLine($"    (the record held {shots.Count:N0} shots at the end, capacity {before:N0} -> {shots.Capacity:N0}; it is never cleared)");
+        Console.WriteLine($"    (the record held {shots.Count:N0} shots at the end, capacity {before:N0} -> {shots.Capacity:N0}; it keeps the last {ShotRing<RecordingAudio.Shot>.DefaultLimit:N0})");
         Console.WriteLine();
     }
 

@@ -11,6 +11,12 @@ public sealed record BenchOptions
     public int Seed { get; init; } = 1;
     public bool Why { get; init; }
     public bool Help { get; init; }
+    /// <summary>Hours of game time for the long-play run (0: the ordinary benchmark).</summary>
+    public int LongPlayHours { get; init; }
+    /// <summary>Time the loading of saved games of a few sizes instead of the ordinary benchmark.</summary>
+    public bool Load { get; init; }
+    /// <summary>Time frames with a full creature pool against an empty one instead of the ordinary benchmark.</summary>
+    public bool Pool { get; init; }
 
     /// <summary>Frames left out of the measured window at the start: a sixth of the run (12,000 of the hour).</summary>
     public int WarmupFrames => Frames / 6;
@@ -21,7 +27,10 @@ public sealed record BenchOptions
         "  --frames N  frames to run at dt = 0.05 (default 72000, one hour of game time)\n" +
         "  --seed S    random seed of the game (default 1)\n" +
         "  --why       also list what allocates in the steady state (allocation samples, per-frame\n" +
-        "              attribution and runs with parts of the play switched off)";
+        "              attribution and runs with parts of the play switched off)\n" +
+        "  --long-play H  instead: H hours of game time in one game, time per frame, pool and memory per tenth\n" +
+        "  --load      instead: how long saved games of 1,000 and 10,000 creatures take to load\n" +
+        "  --pool      instead: time per frame with a full creature pool and with an empty one";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -33,6 +42,9 @@ public sealed record BenchOptions
                 case "--frames": o = o with { Frames = PositiveInt(args, ++i, "--frames") }; break;
                 case "--seed": o = o with { Seed = Int(args, ++i, "--seed") }; break;
                 case "--why": o = o with { Why = true }; break;
+                case "--long-play": o = o with { LongPlayHours = PositiveInt(args, ++i, "--long-play") }; break;
+                case "--load": o = o with { Load = true }; break;
+                case "--pool": o = o with { Pool = true }; break;
                 case "-h" or "--help": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }

@@ -56,7 +56,7 @@ public sealed class FieldPlayer
     public void BeforeFrame()
     {
         // The headless host records every sound for tests; an hour of play would only grow that record.
-        host.Audio.Shots.Clear();
+        if (!variant.KeepSoundRecord) host.Audio.Shots.Clear();
         if (variant.NoTimedSave) fish.dataSaveLeftTime = 60f;
         if (variant.NoPlayer) return;
         if (Data.OneAuto_Count > 0)

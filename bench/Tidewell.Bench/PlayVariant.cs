@@ -16,6 +16,8 @@ public sealed record PlayVariant(string Name, string What)
     public bool NoPlayer { get; init; }
     /// <summary>The field is emptied after the set-up (every creature put away) and nobody plays: only the timers and the screen run.</summary>
     public bool EmptyField { get; init; }
+    /// <summary>The headless sound record is left to the game (a long run shows that it stays bounded) instead of being cleared each frame.</summary>
+    public bool KeepSoundRecord { get; init; }
 
     public static readonly PlayVariant Full = new("full play", "automatic merge on every charge, hatching whenever there is room");
 

@@ -17,6 +17,22 @@ if (options.Help)
     return 0;
 }
 
+if (options.LongPlayHours > 0)
+{
+    LongPlayRun.Run(options);
+    return 0;
+}
+if (options.Pool)
+{
+    PoolRun.Run(options);
+    return 0;
+}
+if (options.Load)
+{
+    LoadRun.Run();
+    return 0;
+}
+
 // A first, untimed game lets the runtime compile and optimise the game's code, as it has done
 // in a game that has run for a while; the timed hour then starts on a fresh game.
 var warmUp = options with { Frames = Math.Min(options.Frames, 24_000) };

@@ -6,42 +6,26 @@ using Tidewell.State;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>
-/// The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD,
-/// unthrottled. With the shop case, the creature shop opens and closes over the same field in
-/// blocks of frames, so both sides of the comparison share the machine's ups and downs.
-/// </summary>
+/// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
 static class RenderRun
 {
-    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame)
-    {
-        /// <summary>The median frame with the shop open, in the shop case; NaN otherwise.</summary>
-        public double ShopMedianWallMs { get; init; } = double.NaN;
-    }
-
-    const int ShopBlock = 30;
+    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame);
 
     /// <summary>Every part of one game frame, with the camera it was seen through, for the floor to draw again.</summary>
     public sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Camera, System.Numerics.Vector3 ViewDir, Color Background);
 
-    public static Result Run(int warmUp, int frames, bool shopCase = false)
+    public static Result Run(int warmUp, int frames)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            SeedSave(root);
-            var world = GameComposition.Build(new GameOptions
-            {
-                DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = new RecordingAudio(() => 0),
-            });
+            var world = SeededWorld(root);
             using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             using var scene = new SceneRenderer(world, text);
             var ui = new UiRenderer(world, text);
             var me = Process.GetCurrentProcess();
             var wall = new List<double>(frames);
             var cpu = new List<double>(frames);
-            var shopWall = new List<double>(frames);
             RecordedFrame recorded = null;
             for (int i = 0; i < warmUp + frames; i++)
             {
@@ -49,12 +33,6 @@ static class RenderRun
                 if (i == warmUp - 1) scene.Models.Recording = new List<ModelPainter.RecordedPart>();
                 me.Refresh();
                 var cpu0 = me.TotalProcessorTime;
-                // Odd blocks have the shop open, as a player opens it (levels 0 to 32 here); a block's first frame is not timed.
-                var block = Math.Max(0, i - warmUp) / ShopBlock;
-                var shopWanted = shopCase && block % 2 == 1;
-                var toggled = shopWanted != world.FishShop_Menu.ActiveStateGet();
-                if (toggled && shopWanted) world.MainMenu.ShopBtn.Press();
-                else if (toggled) world.FishShop_Menu.SetActiveFalse();
                 var t0 = Stopwatch.GetTimestamp();
                 world.Update(0.05f);
                 if (i == 0) MixBehaviours(world);
@@ -73,24 +51,27 @@ static class RenderRun
                     scene.Models.Recording = null;
                 }
                 me.Refresh();
-                if (i < warmUp || toggled) continue;
-                if (shopWanted)
-                {
-                    shopWall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-                    continue;
-                }
+                if (i < warmUp) continue;
                 wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 cpu.Add((me.TotalProcessorTime - cpu0).TotalMilliseconds);
             }
-            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, scene.Parts, Stats.PeakResidentMb(), recorded)
-            {
-                ShopMedianWallMs = shopCase ? Stats.Median(shopWall) : double.NaN,
-            };
+            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, scene.Parts, Stats.PeakResidentMb(), recorded);
         }
         finally
         {
             Directory.Delete(root, true);
         }
+    }
+
+    /// <summary>The game started from the saved game below, in a window of the current size.</summary>
+    internal static GameWorld SeededWorld(string root)
+    {
+        SeedSave(root);
+        return GameComposition.Build(new GameOptions
+        {
+            DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
+            Audio = new RecordingAudio(() => 0),
+        });
     }
 
     /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all.</summary>
@@ -108,7 +89,7 @@ static class RenderRun
     }
 
     /// <summary>Every behaviour on the field at once: stand, walk, run, bound, eat, rest.</summary>
-    static void MixBehaviours(GameWorld world)
+    internal static void MixBehaviours(GameWorld world)
     {
         var moves = world.FishObject.LevelFishMove_List;
         for (int i = 0; i < moves.Count; i++)

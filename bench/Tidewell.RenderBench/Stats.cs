@@ -9,6 +9,9 @@ static class Stats
     }
 
     /// <summary>Peak resident memory of this process so far, in megabytes (Linux).</summary>
+    /// <summary>The mean, for figures read in coarse ticks (process CPU time), where a median would round.</summary>
+    public static double Mean(List<double> values) => values.Count == 0 ? 0 : values.Average();
+
     public static double PeakResidentMb()
     {
         foreach (var line in File.ReadLines("/proc/self/status"))

@@ -8,7 +8,7 @@ namespace Tidewell.Desktop;
 /// <summary>
 /// The icons of the menus' own controls: close, the strip's menu and collapse buttons, the
 /// music, sound and coin pop-up switches in both states, exit, the cloud buttons, leaderboards,
-/// the store link, the achievement star and lock, and leaving the full-size screen. Drawn like
+/// the store link, skipping an advert, the achievement star and lock, and leaving the full-size screen. Drawn like
 /// <see cref="MenuIcons"/>: centred on c with half-size s, with a soft dark edge under white shapes.
 /// </summary>
 public sealed class ControlIcons
@@ -34,9 +34,11 @@ public sealed class ControlIcons
             case "icon.cloud.load": Cloud(c, s, false); return true;
             case "icon.leaderboard": Podium(c, s); return true;
             case "icon.link": Play(c, s); return true;
+            case "icon.skip": Skip(c, s); return true;
             case "icon.star": Star(c + new Vector2(0, s * 0.08f), s * 0.95f, s * 0.42f, p.Edge); Star(c, s * 0.95f, s * 0.42f, p.K(255, 208, 64)); return true;
             case "icon.lock": Padlock(c, s); return true;
             case "icon.shrink": Shrink(c, s); return true;
+            case "icon.apply": Tick(c, s); return true;
             case "icon.plus": PlusMinus(c, s, true); return true;
             case "icon.minus": PlusMinus(c, s, false); return true;
             default: return false;
@@ -47,6 +49,21 @@ public sealed class ControlIcons
     Color PassColour(int pass) => pass == 0 ? p.Edge : p.K(255, 255, 255);
 
     static Vector2 PassOrigin(int pass, Vector2 c, float s) => pass == 0 ? c + new Vector2(0, s * 0.08f) : c;
+
+    /// <summary>A tick: apply what was entered.</summary>
+    void Tick(Vector2 c, float s)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            var w = s * 0.28f;
+            Vector2 a = o + new Vector2(-s * 0.62f, 0), b = o + new Vector2(-s * 0.18f, s * 0.46f), e = o + new Vector2(s * 0.66f, -s * 0.5f);
+            Raylib.DrawLineEx(a, b, w, col);
+            Raylib.DrawLineEx(b, e, w, col);
+            Raylib.DrawCircleV(b, w * 0.5f, col);
+        }
+    }
 
     void Cross(Vector2 c, float r, float w)
     {
@@ -196,6 +213,22 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, s);
             Tri(o + new Vector2(-s * 0.5f, -s * 0.7f), o + new Vector2(-s * 0.5f, s * 0.7f), o + new Vector2(s * 0.75f, 0), PassColour(pass));
+        }
+    }
+
+    /// <summary>Two arrowheads and a bar: skip to the end.</summary>
+    void Skip(Vector2 c, float s)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            for (int i = 0; i < 2; i++)
+            {
+                var x = o.X - s * 0.8f + i * s * 0.62f;
+                Tri(new Vector2(x, o.Y - s * 0.55f), new Vector2(x, o.Y + s * 0.55f), new Vector2(x + s * 0.62f, o.Y), col);
+            }
+            Raylib.DrawRectangleRounded(new Rectangle(o.X + s * 0.48f, o.Y - s * 0.55f, s * 0.22f, s * 1.1f), 0.5f, 4, col);
         }
     }
 

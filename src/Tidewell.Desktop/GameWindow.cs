@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewell.Config;
 using Tidewell.Platform;
 using Color = Raylib_cs.Color;
 
@@ -43,30 +44,48 @@ public sealed class GameWindow
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Audio = audio,
+            Build = BuildSettings.Default with
+            {
+                AdvertNetworks = options.Adverts,
+                CouponServiceBaseAddress = options.CouponService ?? BuildSettings.Default.CouponServiceBaseAddress,
+            },
         });
 
     void RunLoop(GameWorld world, Action afterFrame)
     {
         World = world;
         world.Scene.App.UrlHandler = UrlOpener.Open;
+        world.Scene.App.ScreenReader = ScreenCapture.Read;
+        world.Scene.App.ShareTarget = new DesktopShareTarget(UrlOpener.TryOpen);
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
+        var input = new InputPump();
         int targetFps = 0;
         long frames = 0;
-        bool minimized = false;
+        bool hidden = false;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
             {
                 world.Quit();
                 break;
             }
-            var nowMinimized = Raylib.IsWindowMinimized();
-            if (nowMinimized != minimized)
+            // Minimised, or hidden by a window manager that only unmaps it: the game pauses (which
+            // saves) and waits, without stepping or drawing, until the window is shown again.
+            var nowHidden = Raylib.IsWindowMinimized() || InputPump.Unmapped;
+            if (nowHidden != hidden)
             {
-                minimized = nowMinimized;
-                world.Pause(minimized);
+                hidden = nowHidden;
+                world.Pause(hidden);
+                // The sound is not fed while the game waits, so it is silenced rather than left to stutter.
+                if (Raylib.IsAudioDeviceReady()) Raylib.SetMasterVolume(hidden ? 0f : 1f);
+            }
+            if (hidden)
+            {
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
             }
             var canvas = world.Scene.Canvas;
             if (canvas.Width != Raylib.GetScreenWidth() || canvas.Height != Raylib.GetScreenHeight())
@@ -75,7 +94,8 @@ public sealed class GameWindow
                 // A new window shape is a new view: measure the walking area again so creatures stay in sight.
                 if (frames > 0) world.MainCamera.ViewSetting();
             }
-            ReadInput(world.Scene);
+            input.Read(world.Scene);
+            DesktopKeys.Read(world.Scene);
             var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
             var app = world.Scene.App;
@@ -103,46 +123,21 @@ public sealed class GameWindow
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
+            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
-                ScreenCapture.SavePng(options.ScreenshotFile);
+                // A screenshot that could not be written is a failed run, not a quiet success.
+                if (!ScreenCapture.SavePng(options.ScreenshotFile)) ExitCode = 5;
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 world.Quit();
                 break;
             }
-            Raylib.EndDrawing();
+            // The routines waiting for the frame's end (a screenshot) read it before it is shown.
             world.FinishFrame();
+            Raylib.EndDrawing();
             afterFrame?.Invoke();
         }
-    }
-
-    static void ReadInput(Scene scene)
-    {
-        var input = scene.Input;
-        Vector2 position;
-        bool down, up, held;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            held = true;
-            down = !input.Held;
-            up = false;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            up = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-        input.Position = position;
-        if (down) input.Press(position);
-        if (up || (input.Held && !held)) input.Release(position);
-        input.Held = held;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);
     }
 
     /// <summary>Says why the game could not start, in the window for a few seconds (standard error gets it too).</summary>
@@ -150,7 +145,7 @@ public sealed class GameWindow
     {
         Console.Error.WriteLine(message);
         var until = Raylib.GetTime() + 6.0;
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        while (!Raylib.WindowShouldClose() && !TerminationSignals.Requested && Raylib.GetTime() < until)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 44, 60, 255));

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tidewell.Desktop;
 using Tidewell.Platform;
 
+if (CommandLine.Answer(args) is { } answered) return answered;
 HostOptions options;
 try
 {
@@ -13,9 +14,25 @@ catch (ArgumentException e)
     return 2;
 }
 
+// One copy of the game per data folder; a second one leaves everything as it is.
+DataFolderLock folderLock = null;
+if (!options.Gallery)
+{
+    folderLock = DataFolderLock.TryTake(DataFolder.ResolveRoot(options.DataDir), out var outcome, out var lockProblem);
+    if (outcome == DataFolderLock.Outcome.HeldByAnotherCopy)
+    {
+        Console.Error.WriteLine(lockProblem);
+        return 4;
+    }
+}
+
 TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+RaylibLog.Verbose = options.Verbose;
 RaylibLog.Install();
-Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+SoundLibraryLog.Install();
+// Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
+var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 if (!Raylib.IsWindowReady())
 {
@@ -23,17 +40,21 @@ if (!Raylib.IsWindowReady())
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+Splash.Draw();
 if (options.Gallery)
 {
     new GalleryView(options).Run();
     Raylib.CloseWindow();
     return 0;
 }
+using var signals = TerminationSignals.Listen();
 var window = new GameWindow(options);
 var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
 var menuToOpen = options.Open;
+var saveClock = 0f;
 window.Run(audio, () =>
 {
     if (menuToOpen != null)
@@ -44,8 +65,14 @@ window.Run(audio, () =>
     (audio as RaylibAudio)?.Update();
     demo?.AfterFrame(window.World);
     stats?.AfterFrame();
+    if (options.SaveEvery > 0 && (saveClock += Raylib.GetFrameTime()) >= options.SaveEvery)
+    {
+        saveClock = 0f;
+        window.World.Data.DataSaveCheckAndCommand();
+    }
 });
 stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
+folderLock?.Dispose();
 return window.ExitCode;

@@ -4,19 +4,38 @@ using Raylib_cs;
 
 namespace Tidewell.Desktop;
 
-/// <summary>Routes raylib's log through our own: warnings and errors go to standard error, the rest is dropped.</summary>
+/// <summary>
+/// The host's log, through which raylib's log is routed: warnings and errors go to standard
+/// error, except the sound device's warnings (the game says once that it runs silently); everything
+/// else, the sound library's noise included, shows only with --verbose.
+/// </summary>
 public static unsafe class RaylibLog
 {
     public static int Warnings { get; private set; }
+    /// <summary>Set by --verbose: every line of the libraries' logs is shown.</summary>
+    public static bool Verbose;
 
     public static void Install() => Raylib.SetTraceLogCallback(&OnLog);
+
+    /// <summary>A line only a verbose run shows.</summary>
+    public static void Detail(string line)
+    {
+        if (Verbose) Console.Error.WriteLine(line);
+    }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnLog(int level, sbyte* text, sbyte* args)
     {
-        if (level < (int)TraceLogLevel.Warning) return;
         var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        var line = $"raylib {(TraceLogLevel)level}: {message}";
+        bool shown = level >= (int)TraceLogLevel.Error
+                     || level == (int)TraceLogLevel.Warning && !message.StartsWith("AUDIO:", StringComparison.Ordinal);
+        if (!shown)
+        {
+            Detail(line);
+            return;
+        }
         Warnings++;
-        Console.Error.WriteLine($"raylib {(TraceLogLevel)level}: {message}");
+        Console.Error.WriteLine(line);
     }
 }

@@ -77,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
                 var c = components[i];
                 if (c is ModelView view)
                 {
-                    if (view.Model == null || !view.gameObject.ActiveInHierarchy) continue;
+                    if (view.Model == null || !view.gameObject.ActiveInHierarchy || view.InMenu) continue;
                     var whole = view.Opacity < 1f || view.Tint.A < 255;
                     if (pass == 0 && !whole) DrawView(view, PartPass.Opaque, clock);
                     else if (pass == 1 && view.CastsShadow) DrawShadow(view);

@@ -104,7 +104,7 @@ void main()
     {
         var set = new SortedSet<int>();
         for (int c = 0x20; c < 0x7F; c++) set.Add(c);
-        foreach (var text in TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Append("×·…→"))
+        foreach (var text in TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Concat(ServiceTexts.AllTexts()).Append("×·…→"))
             foreach (var rune in text.EnumerateRunes())
                 if (rune.Value != '\n') set.Add(rune.Value);
         return set.ToArray();

@@ -18,6 +18,7 @@ public sealed class UiRenderer : IUIVisitor
     readonly TextPainter text;
     readonly IconPainter icons = new();
     readonly UiModelPainter models = new();
+    readonly PicturePainter pictures = new();
     RectF currentClip;
     /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim: fainter ones do not show.</summary>
     const int FaintestShown = 24;
@@ -34,6 +35,7 @@ public sealed class UiRenderer : IUIVisitor
         clipping = false;
         world.Scene.Canvas.Visit(this);
         if (clipping) Raylib.EndScissorMode();
+        FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, Raylib.GetTime());
     }
 
     public void Visit(UIRect rect, RectF r, RectF clip)
@@ -61,6 +63,24 @@ public sealed class UiRenderer : IUIVisitor
         if (model != null) models.Draw(model, r);
         var label = go.GetComponent<UILabel>();
         if (label != null) DrawLabel(label, r, scale, disabled);
+        DrawLiveModels(go, r, clip, scale);
+    }
+
+    /// <summary>The live creatures placed under this element (objects without a rectangle of their own), kept inside it.</summary>
+    void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
+    {
+        var children = go.Transform.Children;
+        if (children.Count == 0 || Environment.GetEnvironmentVariable("NOLIVE") == "1") return;
+        float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
+        var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() != null) continue;
+            var view = child.GetComponent<ModelView>();
+            if (view == null) continue;
+            models.DrawLive(view, r, inside, scale);
+        }
     }
 
     /// <summary>The button this element is, or sits on (the nearest up the hierarchy).</summary>
@@ -91,10 +111,21 @@ public sealed class UiRenderer : IUIVisitor
     void DrawImage(UIImage image, RectF r, float scale, float shade, bool disabled, bool pressedButton)
     {
         var color = Shaded(image.Color, shade, disabled);
+        // Nothing to see: a clear picture that only takes the pointer costs no drawing.
+        if (color.A == 0) return;
+        if (image.Picture != null)
+        {
+            pictures.Draw(image.Picture, r, color);
+            return;
+        }
         switch (image.Sprite)
         {
             case "panel":
                 DrawPanel(image, r, scale, color);
+                break;
+            case "card":
+                var card = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                Raylib.DrawRectangleRounded(card, Roundness(image.Corner * scale, card), 8, color);
                 break;
             case "bar":
                 DrawBar(image, r, scale, color);
@@ -179,14 +210,14 @@ public sealed class UiRenderer : IUIVisitor
     void DrawLabel(UILabel label, RectF r, float scale, bool disabled)
     {
         var s = label.Text;
-        if (s.Length == 0) return;
         var size = label.FontSize * scale;
         var color = Shaded(label.Color, disabled ? 0.85f : 1f, disabled);
+        if (label.CaretIndex >= 0) DrawCaret(label, r, size, color);
+        if (s.Length == 0) return;
         var outline = Shaded(label.Outline, 1f, false);
         if (!label.Wrap && s.IndexOf('\n') < 0)
         {
-            var m = text.Measure(s, size);
-            if (m.X > r.Width && m.X > 0) { size *= r.Width / m.X; m = text.Measure(s, size); }
+            var m = FitLine(s, r, ref size);
             text.Draw(s, new Vector2(AlignX(label.Align, r, m.X), r.Y + (r.Height - m.Y) * 0.5f), size, color, outline);
             return;
         }
@@ -206,6 +237,35 @@ public sealed class UiRenderer : IUIVisitor
             text.Draw(lines[i], new Vector2(AlignX(label.Align, r, m.X), y), size, color, outline);
             y += lineHeight;
         }
+    }
+
+    /// <summary>Measures a one-line text, shrinking its size until it fits the box's width.</summary>
+    Vector2 FitLine(string s, RectF r, ref float size)
+    {
+        var m = text.Measure(s, size);
+        if (m.X > r.Width && m.X > 0) { size *= r.Width / m.X; m = text.Measure(s, size); }
+        return m;
+    }
+
+    string caretText, caretPrefix;
+    int caretAt = -1;
+
+    /// <summary>A text field's caret: a bar at the caret's place in the one-line text, as tall as the text.</summary>
+    void DrawCaret(UILabel label, RectF r, float size, Color color)
+    {
+        var s = label.Text;
+        var at = Math.Min(label.CaretIndex, s.Length);
+        if (!ReferenceEquals(s, caretText) || at != caretAt)
+        {
+            caretText = s;
+            caretAt = at;
+            caretPrefix = s[..at];
+        }
+        var full = s.Length > 0 ? FitLine(s, r, ref size) : new Vector2(0, size);
+        var before = at > 0 ? text.Measure(caretPrefix, size).X : 0f;
+        var x = AlignX(label.Align, r, full.X) + before;
+        var height = MathF.Max(full.Y, size);
+        Raylib.DrawRectangleRec(new Rectangle(x, r.Y + (r.Height - height) * 0.5f, MathF.Max(2f, size * 0.08f), height), color);
     }
 
     static float AlignX(TextAlign align, RectF r, float width) => align switch

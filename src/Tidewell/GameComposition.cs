@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewell.Camera;
 using Tidewell.Config;
 using Tidewell.Field;
@@ -6,6 +5,7 @@ using Tidewell.Localization;
 using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.Services;
+using Tidewell.Services.Adverts;
 using Tidewell.Sound;
 using Tidewell.State;
 
@@ -43,21 +43,23 @@ public static class GameComposition
 
         // The screen, from the bottom up: the field displays with the main-menu strip, the menus
         // (a later one opens over an earlier one), the hint panel, the full-size overlay and the
-        // game-services screen.
+        // game-services screen, and the advert card over everything.
         w.Hud = FieldHud.Build(scene.Canvas);
         w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
-        w.MyFish_Menu = MenuObject<MyFish_Menu>(scene, "MyFish_Menu");
+        w.MyFish_Menu = MyFishLayout.Build(scene.Canvas);
         w.FishShop_Menu = FishShopLayout.Build(scene.Canvas);
         w.Laboratory_Menu = LaboratoryLayout.Build(scene.Canvas);
-        w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
-        w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
+        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
+        w.Reward_Menu = RewardLayout.Build(scene.Canvas);
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
-        w.Coupon_Menu = MenuObject<Coupon_Menu>(scene, "Coupon_Menu");
-        w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
+        w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
+        w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
         w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
+        w.SaveNotice = SaveNotice.Build(scene.Canvas);
+        w.AdvertCard = AdvertCardLayout.Build(scene.Canvas);
 
         // Controllers, added in their start order: the menu controller first (it sets the
         // measuring mask that the start-up's view fitting needs), then the game state.
@@ -69,13 +71,21 @@ public static class GameComposition
         w.Localizing = controllers.AddComponent<Localizing>();
         w.AdMob = controllers.AddComponent<AdMob>();
         w.GameServices = controllers.AddComponent<GameServices>();
+        w.CouponClient = controllers.AddComponent<CouponClient>();
         w.Sound_Control = BuildSound(scene);
-        w.LuckyItem = BuildLuckyItem(scene);
+        w.LuckyItem = LuckyItemParts.Build(scene);
+        w.LuckItemValue = LuckyItemParts.BuildPopup(scene);
+        var adverts = scene.CreateObject("Adverts");
+        w.HouseAds = adverts.AddComponent<HouseAdNetwork>();
+        w.HouseFallbackAds = adverts.AddComponent<HouseFallbackNetwork>();
 
         StateWiring.Wire(w, root, options);
-        FieldWiring.Wire(w, build);
+        FieldWiring.Wire(w, build, options.CoinValues);
         CameraWiring.Wire(w, groundCollider, trees);
         MenuWiring.Wire(w, build);
+        ServiceWiring.Wire(w);
+        AdvertWiring.Wire(w, build);
+        KeyboardWiring.Wire(w);
         return w;
     }
 
@@ -96,18 +106,4 @@ public static class GameComposition
         SoundBank.Fill(sound);
         return sound;
     }
-
-    static LuckyItem BuildLuckyItem(Scene scene)
-    {
-        var go = scene.CreateObject("LuckyItem");
-        go.Tag = "Lucky";
-        go.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 4);
-        var item = go.AddComponent<LuckyItem>();
-        go.SetActive(false);
-        return item;
-    }
-
-
-
-
 }

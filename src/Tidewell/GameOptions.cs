@@ -15,6 +15,8 @@ public sealed record GameOptions
     public float ScreenWidth { get; init; } = 540;
     public float ScreenHeight { get; init; } = 960;
     public BuildSettings Build { get; init; } = BuildSettings.Default;
+    /// <summary>Coins per coin tick for each level (48 entries); null plays the game's own curve.</summary>
+    public IReadOnlyList<int> CoinValues { get; init; }
     /// <summary>Where sound goes; null records it (headless).</summary>
     public IAudioOutput Audio { get; init; }
 }

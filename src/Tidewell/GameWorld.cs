@@ -21,10 +21,16 @@ public sealed class GameWorld
     public UI_Control UI_Control;
     public Sound_Control Sound_Control;
     public LuckyItem LuckyItem;
+    public LuckItemValue LuckItemValue;
     public DisplayTextPanel DisplayTextPanel;
     public Localizing Localizing;
     public AdMob AdMob;
+    /// <summary>The desktop's two advert networks and the advert card they show.</summary>
+    public Services.Adverts.HouseAdNetwork HouseAds;
+    public Services.Adverts.HouseFallbackNetwork HouseFallbackAds;
+    public Services.Adverts.AdvertCard AdvertCard;
     public GameServices GameServices;
+    public CouponClient CouponClient;
     public MyFish_Menu MyFish_Menu;
     public FishShop_Menu FishShop_Menu;
     public Laboratory_Menu Laboratory_Menu;
@@ -33,12 +39,16 @@ public sealed class GameWorld
     public Option_Menu Option_Menu;
     public Coupon_Menu Coupon_Menu;
     public Picture_Menu Picture_Menu;
+    public ShareNotice ShareNotice;
     public Finish_Menu Finish_Menu;
     public AchievementsScreen AchievementsScreen;
     public FieldHud Hud;
     public MainMenuLayout MainMenu;
     public GameObject FullSizeScreen;
     public UIButton FullSizeScreenLeave;
+    public SaveNotice SaveNotice;
+    /// <summary>Keyboard play: the shortcut keys and the focus ring in menus.</summary>
+    public KeyboardControl Keyboard;
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)
@@ -54,20 +64,28 @@ public sealed class GameWorld
     public void FinishFrame()
     {
         Scene.EndOfFrame();
-        Settings.Commit();
+        CommitSettings();
     }
 
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public void Pause(bool pause)
     {
         Scene.Pause(pause);
-        Settings.Commit();
+        CommitSettings();
     }
 
     /// <summary>The application is about to quit.</summary>
     public void Quit()
     {
         Scene.Quit();
+        CommitSettings();
+    }
+
+    /// <summary>Builds the save asked for during the frame and writes what changed; a failed start writes nothing.</summary>
+    void CommitSettings()
+    {
+        if (Data.StartupFailure != null) return;
+        Data.SaveIfRequested();
         Settings.Commit();
     }
 }

@@ -1,11 +1,18 @@
 namespace Tidewell.Config;
 
+/// <summary>Which advert networks can serve adverts.</summary>
+[Flags]
+public enum AdvertNetworks { None = 0, First = 1, Second = 2, Both = First | Second }
+
 /// <summary>Settings chosen with the build: store links, the coupon service, recommended games, advert ids.</summary>
 public sealed record BuildSettings
 {
     public string ApplicationId { get; init; } = "com.tidewell.idle";
     public string StoreWebHost { get; init; } = "play.google.com";
-    public string CouponServiceBaseAddress { get; init; } = "https://coupon.tidewell.example";
+    /// <summary>The coupon service; by default the one a player can run on this machine (Tidewell.CouponService serve).</summary>
+    public string CouponServiceBaseAddress { get; init; } = "http://127.0.0.1:5080";
+    /// <summary>How long a coupon request may take before it counts as failed.</summary>
+    public TimeSpan CouponRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
     /// <summary>The games the quit dialog recommends, by the index its button passes; index 3 is this game's own page.</summary>
     public IReadOnlyDictionary<int, string> RecommendedGameIds { get; init; } = new Dictionary<int, string>
     {
@@ -21,6 +28,12 @@ public sealed record BuildSettings
     public string AdvertApplicationId { get; init; } = "tidewell-ads-app";
     public string AdvertRewardedUnitId { get; init; } = "tidewell-rewarded";
     public string SecondNetworkPlacement { get; init; } = "rewardedVideo";
+    /// <summary>The networks that serve adverts; the others never have one ready.</summary>
+    public AdvertNetworks AdvertNetworks { get; init; } = AdvertNetworks.Both;
+    /// <summary>Seconds of play a first-network advert takes to load.</summary>
+    public float AdvertLoadSeconds { get; init; } = 2f;
+    /// <summary>Seconds a house advert runs before it pays.</summary>
+    public float AdvertWatchSeconds { get; init; } = 5f;
 
     public static readonly BuildSettings Default = new();
 }

@@ -7,7 +7,7 @@ namespace Tidewell.Field;
 /// <summary>Wires the field controller: its templates, the scene's two eggs, the HUD it draws into and its buttons.</summary>
 public static class FieldWiring
 {
-    public static void Wire(GameWorld w, BuildSettings build)
+    public static void Wire(GameWorld w, BuildSettings build, IReadOnlyList<int> coinValues = null)
     {
         var f = w.FishObject;
         var hud = w.Hud;
@@ -29,7 +29,10 @@ public static class FieldWiring
             egg.GetComponent<Fish_Egg>().FishObject = f;
             f.FishEggList.Add(egg);
         }
-        f.FishEachCoinValue_List.AddRange(CoinValues.FishEachCoinValue_List);
+        coinValues ??= CoinValues.FishEachCoinValue_List;
+        if (coinValues.Count != CoinValues.Levels)
+            throw new ArgumentException($"a coin curve has {CoinValues.Levels} values, one per level, not {coinValues.Count}");
+        f.FishEachCoinValue_List.AddRange(coinValues);
         foreach (var entry in CreatureCatalog.Entries) f.LevelFishPrefab_List.Add(FieldPrefabs.Creature(entry));
         f.appearParticle_Prefab = FieldPrefabs.Effect(EffectKind.Appear, 1.0f);
         f.jumpParticle_Prefab_00 = FieldPrefabs.Effect(EffectKind.Jump0, 0.8f);
@@ -50,7 +53,8 @@ public static class FieldWiring
         f.OneAutoTimeImg = hud.OneAutoTimeImg;
         f.OneAutoFrontImg = hud.OneAutoFrontImg;
         f.OneAuto_Text = hud.OneAuto_Text;
-        hud.EggButton.AddListener(f.InsertNewEgg);
-        hud.OneAutoButton.AddListener(f.OneAuto_Btn_OnClick);
+        // The egg and automatic-merge buttons, with an answer to a press that cannot act.
+        Menus.PressAnswers.WireFieldButtons(w);
+        LuckyItemParts.Wire(w);
     }
 }

@@ -41,8 +41,10 @@ public sealed partial class FishObject
         if (catchFish_01_Object != null)
         {
             var selected = catchFish_01_FishMove;
-            for (int i = 0; i < LevelFish_List.Count; i++)
+            // Only creatures on the field can pair; they are walked in list order, as the whole list would be.
+            for (int k = 0; k < onField.Count; k++)
             {
+                int i = onField[k];
                 if (!IsFree(i) || LevelFishMove_List[i].fishLevel != selected.fishLevel) continue;
                 var partner = LevelFishMove_List[i];
                 Sound_Control.OneAutoCommand_Play();
@@ -57,8 +59,9 @@ public sealed partial class FishObject
         }
         Array.Fill(OneAutoCheckList_00, -1);
         Array.Fill(OneAutoCheckList_01, -1);
-        for (int j = 0; j < LevelFish_List.Count; j++)
+        for (int k = 0; k < onField.Count; k++)
         {
+            int j = onField[k];
             if (!IsFree(j)) continue;
             fishlevel_temp = LevelFishMove_List[j].fishLevel;
             if (fishlevel_temp > 46 || OneAutoCheckList_01[fishlevel_temp] != -1) continue;

@@ -12,9 +12,9 @@ public sealed partial class FishObject
     {
         if (level < 0 || level >= LevelFishPrefab_List.Count) return false;
         if (Data.fishLevel < level) FirstOfLevel(level);
-        for (int i = 0; i < LevelFish_List.Count; i++)
+        int i = TakePooled(level);
+        if (i >= 0)
         {
-            if (LevelFishLevelNum_List[i] != level || LevelFish_List[i].ActiveSelf) continue;
             var go = LevelFish_List[i];
             var move = LevelFishMove_List[i];
             go.Transform.SetPositionAndRotation(position, rotation);
@@ -33,9 +33,7 @@ public sealed partial class FishObject
         var box = insertFishInstantiate.GetComponent<BoxCollider>();
         insertFishMove.MyBoxColliderSize = box.Size * insertFishInstantiate.Transform.LocalScale;
         insertFishMove.MyBoxColliderSize_Half_Z = insertFishMove.MyBoxColliderSize.Z * 0.5f;
-        LevelFish_List.Add(insertFishInstantiate);
-        LevelFishMove_List.Add(insertFishMove);
-        LevelFishLevelNum_List.Add(level);
+        AddToPopulation(insertFishInstantiate, insertFishMove, level);
         if (appearParticle) insertFishMove.AppearPartic = AppearParticleInstanceGet(position);
         insertFishMove.fishCoinCreateLeftTime = FirstCoinDelay(gameDataLoad);
         return true;
@@ -197,8 +195,7 @@ public sealed partial class FishObject
     /// <summary>Recounts creatures and eggs on the field and redraws the count, its bar and the egg-button pointer.</summary>
     public void FishCountUI_Set()
     {
-        FishCount = 0;
-        for (int i = 0; i < LevelFish_List.Count; i++) if (LevelFish_List[i].ActiveSelf) FishCount++;
+        FishCount = onField.Count;
         for (int i = 0; i < FishEggList.Count; i++) if (FishEggList[i].ActiveSelf) FishCount++;
         Data.fishCountNow = FishCount;
         DrawFishCount();

@@ -118,8 +118,7 @@ public sealed partial class FishObject : Component
         CoinRewardCoolTimer(dt);
         LuckyItemTimer();
         EggTimer(dt);
-        for (int i = 0; i < LevelFish_List.Count; i++)
-            if (LevelFish_List[i].ActiveSelf) LevelFishMove_List[i].Update_Each();
+        StepCreatures();
     }
 
     void AutoMergeTimer(float dt)

@@ -1,15 +1,24 @@
+using System.Reflection;
 using Tidewell.Menus;
 using Tidewell.Platform;
 
 namespace Tidewell.Localization;
 
-/// <summary>Writes the text set of the system language into the menus' labels.</summary>
+/// <summary>
+/// Writes the text set of a language into every language-dependent label of the menus, sets the
+/// two status strings the options menu shows, and changes the font size of the few labels whose
+/// size depends on the language. A label is named as the text table names it, "Menu.Label" or
+/// "Row.Label" for a laboratory row, and found through the menus' own fields.
+/// </summary>
 public sealed class Localizing : Component
 {
-    public DisplayTextPanel DisplayTextPanel;
-    public Option_Menu Option_Menu;
-    public Finish_Menu Finish_Menu;
     public Laboratory_Menu Laboratory_Menu;
+    public Boast_Menu Boast_Menu;
+    public Reward_Menu Reward_Menu;
+    public Finish_Menu Finish_Menu;
+    public Picture_Menu Picture_Menu;
+    public Option_Menu Option_Menu;
+    public DisplayTextPanel DisplayTextPanel;
     public static string saveIngText = "";
     public static string loadIngText = "";
     /// <summary>The set applied last; the drawing picks the matching font.</summary>
@@ -32,46 +41,48 @@ public sealed class Localizing : Component
         _ => TextSet.English,
     };
 
+    /// <summary>Applies the text set of a language; every call rewrites every label of the table.</summary>
     public void LanguageSetByCode(SystemLanguage systemLanguage)
     {
         var set = SetFor(systemLanguage);
         CurrentSet = set;
-        var panel = DisplayTextPanel;
-        panel.FirstClickText.Text = TextTable.Get(TextTable.FirstClickText, set);
-        panel.AquariumFishFullText.Text = TextTable.Get(TextTable.AquariumFishFullText, set);
-        panel.CreateBaseFishText.Text = TextTable.Get(TextTable.CreateBaseFishText, set);
-        panel.ViewSizeText.Text = TextTable.Get(TextTable.ViewSizeText, set);
-        panel.FinalLevelText.Text = TextTable.Get(TextTable.FinalLevelText, set);
-        panel.LevelUpText.Text = TextTable.Get(TextTable.LevelUpText, set);
-        Finish_Menu.FinishAskText.Text = TextTable.Get(TextTable.FinishAskText, set);
-        Finish_Menu.FinishYesText.Text = TextTable.Get(TextTable.YesText, set);
-        Finish_Menu.FinishCloseText.Text = TextTable.Get(TextTable.NoText, set);
-        Finish_Menu.Recommend_Text.Text = TextTable.Get(TextTable.Recommend_Text, set);
-        Option_Menu.CloudNoticeText.Text = TextTable.Get(TextTable.CloudNoticeText, set);
-        Option_Menu.CloudSaveText.Text = TextTable.Get(TextTable.SaveText, set);
-        Option_Menu.CloudLoadText.Text = TextTable.Get(TextTable.CloudLoadText, set);
-        LaboratorySet(set);
-        saveIngText = TextTable.Get(TextTable.SaveIngText, set);
-        loadIngText = TextTable.Get(TextTable.LoadIngText, set);
+        foreach (var row in TextTable.Rows)
+        {
+            var text = TextTable.Get(row, set);
+            if (row == TextTable.SaveIngText) { saveIngText = text; continue; }
+            if (row == TextTable.LoadIngText) { loadIngText = text; continue; }
+            foreach (var name in TextTable.Labels(row))
+                if (LabelNamed(name) is { } label) label.Text = text;
+        }
+        foreach (var (name, size) in FontSizes.For(set))
+            if (LabelNamed(name) is { } label) label.FontSize = size;
     }
 
-    void LaboratorySet(TextSet set)
+    /// <summary>
+    /// The label a table name stands for: "Finish_Menu.FinishYesText" is that menu's field,
+    /// "FishCoin_Double.TitleText" a field of the laboratory's row of that name. Null while the
+    /// menu that holds it has no such label.
+    /// </summary>
+    public UILabel LabelNamed(string name)
     {
-        var lab = Laboratory_Menu;
-        lab.FishCoin_Double.TitleText.Text = TextTable.Get(TextTable.FishCoin_Double_TitleText, set);
-        lab.Fish_MaxCount.TitleText.Text = TextTable.Get(TextTable.Fish_MaxCount_TitleText, set);
-        lab.FishCoin_Time.TitleText.Text = TextTable.Get(TextTable.FishCoin_Time_TitleText, set);
-        lab.FishEgg_MaxCount.TitleText.Text = TextTable.Get(TextTable.FishEgg_MaxCount_TitleText, set);
-        lab.FishEgg_Time.TitleText.Text = TextTable.Get(TextTable.FishEgg_Time_TitleText, set);
-        lab.FishLevel_Max.TitleText.Text = TextTable.Get(TextTable.FishLevel_Max_TitleText, set);
-        lab.FishLevel_Min.TitleText.Text = TextTable.Get(TextTable.FishLevel_Min_TitleText, set);
-        lab.Auto_Time.TitleText.Text = TextTable.Get(TextTable.Auto_Time_TitleText, set);
-        lab.FishCoin_Reward.TitleText.Text = TextTable.Get(TextTable.FishCoin_Reward_TitleText, set);
-        var watch = TextTable.Get(TextTable.Reward_ContentText, set);
-        lab.FishCoin_Reward.ContentText.Text = watch;
-        lab.FishCoin_Double.ContentText.Text = watch;
-        var free = TextTable.Get(TextTable.Reward_UpgradeBtnText, set);
-        lab.FishCoin_Reward.UpgradeBtnText.Text = free;
-        lab.FishCoin_Double.UpgradeBtnText.Text = free;
+        var parts = name.Split('.');
+        if (parts.Length != 2) return null;
+        object owner = Menu(parts[0]) ?? FieldOf(Laboratory_Menu, parts[0]);
+        return FieldOf(owner, parts[1]) as UILabel;
     }
+
+    Component Menu(string name) => name switch
+    {
+        nameof(Laboratory_Menu) => Laboratory_Menu,
+        nameof(Boast_Menu) => Boast_Menu,
+        nameof(Reward_Menu) => Reward_Menu,
+        nameof(Finish_Menu) => Finish_Menu,
+        nameof(Picture_Menu) => Picture_Menu,
+        nameof(Option_Menu) => Option_Menu,
+        nameof(DisplayTextPanel) => DisplayTextPanel,
+        _ => null,
+    };
+
+    static object FieldOf(object owner, string field)
+        => owner?.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)?.GetValue(owner);
 }

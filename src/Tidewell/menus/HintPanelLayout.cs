@@ -11,8 +11,10 @@ public static class HintPanelLayout
     {
         var root = canvas.CreateRoot("DisplayTextPanelRoot");
         var card = Rect(root, "DisplayTextPanel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(500, 120));
-        card.gameObject.AddComponent<ClipAnimation>().Length = 0.35f;
+        var popup = card.gameObject.AddComponent<ClipAnimation>();
+        popup.Length = 0.35f;
         var panel = card.gameObject.AddComponent<DisplayTextPanel>();
+        panel.popupAni = popup;
         UIButton Hint(string name, out UILabel label)
         {
             var rect = Rect(card, name);

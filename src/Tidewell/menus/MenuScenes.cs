@@ -9,8 +9,8 @@ namespace Tidewell.Menus;
 public static class MenuScenes
 {
     public static readonly string[] Names =
-        new[] { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "laboratory", "shop" }
-            .Append("laboratory-2")
+        new[] { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "laboratory", "laboratory-2", "shop", "coupon",
+            "lucky", "advert", "advert-skip", "reward-coin", "reward-review", "collection", "boast", "preview" }
             .Concat(Enumerable.Range(2, ShopPages - 1).Select(page => "shop-" + page)).ToArray();
 
     /// <summary>How many screens the whole shop list takes at most; "shop-N" shows its N-th screen.</summary>
@@ -44,6 +44,24 @@ public static class MenuScenes
                 m.AchievementBtn.Interactable = true;
                 m.AchievementBtn.Press();
                 return true;
+            case "collection": m.CollectionBtn.Press(); return true;
+            case "boast":
+                w.Boast_Menu.FishSetAndActive(Tidewell.State.Data.fishLevel);
+                return true;
+            case "preview": m.PictureBtn.Press(); return true;
+            case "lucky": w.LuckyItem.InseartLuckyItem(); return true;
+            case "advert":
+                // The first network's advert, without the wait for it to load.
+                w.HouseAds.FinishLoadingNow();
+                w.AdMob.RewardedVideo_Show(Services.ad_Kind.CoinReward);
+                return true;
+            case "advert-skip":
+                w.HouseAds.Available = false;
+                w.AdMob.RewardedVideo_Show(Services.ad_Kind.CoinReward);
+                return true;
+            case "reward-coin": w.Reward_Menu.Reward_SetActive(true); return true;
+            case "reward-review": w.Reward_Menu.Reward_SetActive(false); return true;
+            case "coupon": m.CouponBtn.Press(); return true;
             default:
                 if (!name.StartsWith("shop-") || !int.TryParse(name.AsSpan(5), out var page)) return false;
                 m.ShopBtn.Press();

@@ -11,16 +11,22 @@ public static class MenuWiring
         WireController(w);
         WireStrip(w);
         WireOptions(w);
+        WireCoupon(w, build);
         WireLaboratory(w);
         WireShop(w);
+        MyFishLayout.Wire(w);
+        BoastLayout.Wire(w);
+        PictureLayout.Wire(w);
         w.Finish_Menu.DataControl = w.Data;
-        w.Localizing.DisplayTextPanel = w.DisplayTextPanel;
-        w.Localizing.Option_Menu = w.Option_Menu;
-        w.Localizing.Finish_Menu = w.Finish_Menu;
-        w.Localizing.Laboratory_Menu = w.Laboratory_Menu;
-        w.GameServices.Settings = w.Settings;
-        w.GameServices.AchievementsScreen = w.AchievementsScreen;
-        w.AchievementsScreen.GameServices = w.GameServices;
+        var l = w.Localizing;
+        l.Laboratory_Menu = w.Laboratory_Menu;
+        l.Boast_Menu = w.Boast_Menu;
+        l.Reward_Menu = w.Reward_Menu;
+        l.Finish_Menu = w.Finish_Menu;
+        l.Picture_Menu = w.Picture_Menu;
+        l.Option_Menu = w.Option_Menu;
+        l.DisplayTextPanel = w.DisplayTextPanel;
+        WireReward(w);
     }
 
     static void WireController(GameWorld w)
@@ -74,16 +80,30 @@ public static class MenuWiring
             m.CameraSizeBtns[i].AddListener(() => u.CaremaSetByLevel(level));
         }
         m.CoinViewBtn.AddListener(() => u.CreateCoinView_Set(-1));
+        m.CouponBtn.AddListener(w.Coupon_Menu.Coupon_Menu_Open);
         m.AchievementBtn.AddListener(u.PlayGameAchievementShow_OnClick);
         m.LeaderBoardBtn.AddListener(u.PlayGameLeaderBoardShow_OnClick);
         // There are no leaderboards: the button shows it by being greyed.
         m.LeaderBoardBtn.Interactable = false;
-        // Menus that arrive with their own pieces of work are greyed until then.
-        m.CollectionBtn.Interactable = false;
-        m.PictureBtn.Interactable = false;
-        m.ShareBtn.Interactable = false;
-        m.CouponBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
+    }
+
+    static void WireCoupon(GameWorld w, BuildSettings build)
+    {
+        var c = w.Coupon_Menu;
+        c.UI_Control = w.UI_Control;
+        c.CouponClient = w.CouponClient;
+        w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
+        w.CouponClient.Timeout = build.CouponRequestTimeout;
+    }
+
+    static void WireReward(GameWorld w)
+    {
+        var r = w.Reward_Menu;
+        r.admob = w.AdMob;
+        r.UI_Control = w.UI_Control;
+        r.Sound_Control = w.Sound_Control;
+        r.FishObject = w.FishObject;
     }
 
     static void WireOptions(GameWorld w)

@@ -14,11 +14,27 @@ public sealed class AppServices
     public readonly List<string> OpenedUrls = new();
     /// <summary>Set by the desktop host to hand links to the system browser.</summary>
     public Action<string> UrlHandler;
+    /// <summary>Set by a host with a screen: reads the screen as drawn so far this frame, at its real pixel size.</summary>
+    public Func<ScreenPicture> ScreenReader;
+    /// <summary>Where shares go; the desktop host puts its clipboard and file manager here.</summary>
+    public IShareTarget ShareTarget = new RecordingShareTarget();
     /// <summary>Host of the store's web pages, where a store link that no desktop can open is shown instead.</summary>
     public string StoreWebHost = "play.google.com";
 
     /// <summary>Why the game had to stop, for the host to tell the player; null after a normal quit.</summary>
     public string FailureMessage { get; private set; }
+
+    /// <summary>Where the game's own notices are written: standard error on the desktop.</summary>
+    public TextWriter Log = Console.Error;
+    /// <summary>Every notice given so far, in order.</summary>
+    public readonly List<string> Notices = new();
+
+    /// <summary>Tells the player something went wrong that the game lives with (the window shows it too).</summary>
+    public void Notice(string message)
+    {
+        Notices.Add(message);
+        Log?.WriteLine("Tidewell: " + message);
+    }
 
     public void Quit(int exitCode = 0) { QuitRequested = true; ExitCode = exitCode; }
 

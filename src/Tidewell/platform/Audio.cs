@@ -36,7 +36,8 @@ public sealed class AudioSource : Component
 public sealed class RecordingAudio : IAudioOutput
 {
     public readonly record struct Shot(string Clip, float Volume, long Frame);
-    public readonly List<Shot> Shots = new();
+    /// <summary>The last shots played (a long headless run keeps only the most recent, so its memory stays flat).</summary>
+    public readonly ShotRing<Shot> Shots = new(ShotRing<Shot>.DefaultLimit);
     readonly HashSet<AudioSource> playing = new();
     readonly Func<long> frame;
 
@@ -46,4 +47,49 @@ public sealed class RecordingAudio : IAudioOutput
     public void Play(AudioSource source) => playing.Add(source);
     public void Pause(AudioSource source) => playing.Remove(source);
     public bool IsPlaying(AudioSource source) => playing.Contains(source);
+}
+
+/// <summary>A record of the last few thousand items, oldest first; older ones make room for new ones.</summary>
+public sealed class ShotRing<T> : IReadOnlyList<T>
+{
+    public const int DefaultLimit = 4096;
+    readonly List<T> items = new();
+    readonly int limit;
+    /// <summary>Where the oldest item sits once the record is full.</summary>
+    int start;
+
+    public ShotRing(int limit) => this.limit = Math.Max(1, limit);
+
+    public int Count => items.Count;
+    public int Capacity => items.Capacity;
+    /// <summary>Every item added since the last clear, kept or not.</summary>
+    public long Total { get; private set; }
+
+    public T this[int index] => items[(start + index) % items.Count];
+
+    public void Add(T item)
+    {
+        Total++;
+        if (items.Count < limit)
+        {
+            items.Add(item);
+            return;
+        }
+        items[start] = item;
+        start = (start + 1) % limit;
+    }
+
+    public void Clear()
+    {
+        items.Clear();
+        start = 0;
+        Total = 0;
+    }
+
+    public IEnumerator<T> GetEnumerator()
+    {
+        for (int i = 0; i < items.Count; i++) yield return this[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -13,6 +13,8 @@ public sealed class GameObject
     public readonly Scene Scene;
     public readonly List<Component> Components = new();
     bool activeSelf = true;
+    /// <summary>Removed from the scene (<see cref="Scene.Destroy(GameObject)"/>).</summary>
+    public bool Destroyed { get; internal set; }
 
     internal GameObject(Scene scene, string name)
     {
@@ -33,7 +35,19 @@ public sealed class GameObject
         }
     }
 
-    public void SetActive(bool value) => activeSelf = value;
+    /// <summary>Raised with the new flag when the object is switched on or off.</summary>
+    public event Action<bool> ActiveChanged;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        Scene.HierarchyChanged(this);
+        ActiveChanged?.Invoke(value);
+    }
+
+    /// <summary>This object's components that have a per-frame step, or null.</summary>
+    internal List<Component> Stepping;
 
     public T AddComponent<T>() where T : Component, new()
     {

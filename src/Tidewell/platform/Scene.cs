@@ -12,21 +12,32 @@ public sealed class Scene
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
+    public readonly KeyboardInput Keyboard = new();
+    public readonly GameKeyInput GameKeys = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
+    /// <summary>Where events raised on other threads wait for the frame loop.</summary>
+    public readonly MainThreadQueue MainThread = new();
     public IAudioOutput Audio;
 
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
-    /// <summary>Components that have a per-frame step of their own, in the order they were added.</summary>
-    readonly List<Component> stepping = new();
+    /// <summary>
+    /// Components that have a per-frame step of their own and whose object is on, in the order
+    /// they were added; those of objects that are off (pooled creatures, closed menus) sleep
+    /// outside it until their object comes back.
+    /// </summary>
+    readonly StepList<Component> stepping = new();
+    long nextStepOrder;
     /// <summary>Components whose Start has not run yet, in the order they were added.</summary>
     readonly List<Component> unstarted = new();
     static readonly Dictionary<Type, bool> stepsByType = new();
     readonly List<DelayedCall> delayed = new();
     readonly List<Action> endOfFrame = new();
     readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+    /// <summary>Components taken off their objects this frame, still to leave the scene's lists.</summary>
+    int destroyedPending;
 
     public Scene(int seed, AppServices app, IAudioOutput audio)
     {
@@ -39,8 +50,8 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<Component> Components => components;
-    /// <summary>The components with a per-frame step of their own, the only ones a frame visits.</summary>
-    public IReadOnlyList<Component> SteppingComponents => stepping;
+    /// <summary>The components with a per-frame step of their own whose object is on: the only ones a frame visits.</summary>
+    public StepList<Component> SteppingComponents => stepping;
 
     public GameObject CreateObject(string name, Transform parent = null)
     {
@@ -54,8 +65,35 @@ public sealed class Scene
     {
         components.Add(c);
         unstarted.Add(c);
-        if (HasOwnStep(c.GetType())) stepping.Add(c);
+        if (HasOwnStep(c.GetType()))
+        {
+            c.StepOrder = nextStepOrder++;
+            (c.gameObject.Stepping ??= new List<Component>()).Add(c);
+            if (c.gameObject.ActiveInHierarchy) stepping.Add(c, c.StepOrder);
+            else c.Asleep = true;
+        }
         if (c is BoxCollider box) Physics.Add(box);
+    }
+
+    /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
+    internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
+
+    void UpdateSleep(Transform t, bool parentOn)
+    {
+        var go = t.GameObject;
+        bool on = parentOn && go.ActiveSelf;
+        var own = go.Stepping;
+        if (own != null)
+            for (int i = 0; i < own.Count; i++)
+            {
+                var c = own[i];
+                if (c.Asleep == !on) continue;
+                c.Asleep = !on;
+                if (on) stepping.Add(c, c.StepOrder);
+                else stepping.Remove(c.StepOrder);
+            }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) UpdateSleep(children[i], on);
     }
 
     /// <summary>Builds a copy of a template at a place and heading.</summary>
@@ -64,6 +102,54 @@ public sealed class Scene
         var go = prefab.Build(this);
         go.Transform.SetPositionAndRotation(position, rotation);
         return go;
+    }
+
+    /// <summary>
+    /// Removes an object and everything under it from the scene. It leaves its parent and stops at
+    /// once; the scene's lists let go of its components at the end of the frame, so a step that is
+    /// running when it goes is not disturbed.
+    /// </summary>
+    public void Destroy(GameObject go)
+    {
+        if (go == null || go.Destroyed) return;
+        go.Transform.SetParent(null);
+        DestroyTree(go);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        go.Destroyed = true;
+        go.SetActive(false);
+        destroyedPending++;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        for (int i = go.Components.Count - 1; i >= 0; i--) Destroy(go.Components[i]);
+    }
+
+    /// <summary>Takes a component off its object: it is no longer found, stepped, drawn or hit.</summary>
+    public void Destroy(Component c)
+    {
+        if (c == null || c.Destroyed) return;
+        c.Destroyed = true;
+        c.Enabled = false;
+        c.gameObject.Components.Remove(c);
+        // Out of the step list at once (safe in the middle of a walk); the other lists drop it later.
+        if (c.gameObject.Stepping != null && c.gameObject.Stepping.Remove(c))
+        {
+            stepping.Remove(c.StepOrder);
+            c.Asleep = true;
+        }
+        destroyedPending++;
+    }
+
+    void ForgetDestroyed()
+    {
+        if (destroyedPending == 0) return;
+        destroyedPending = 0;
+        components.RemoveAll(static c => c.Destroyed);
+        unstarted.RemoveAll(static c => c.Destroyed);
+        objects.RemoveAll(static go => go.Destroyed);
+        Physics.Forget();
     }
 
     public void Invoke(Component target, string methodName, float delay)
@@ -107,17 +193,22 @@ public sealed class Scene
     public void Step(float rawDeltaTime)
     {
         Time.Advance(rawDeltaTime);
+        if (Time.FrameCount == 1) MainThread.Claim();
+        MainThread.Drain();
         StartPending();
         Canvas.HandlePointer();
-        for (int i = 0; i < stepping.Count; i++)
+        Canvas.HandleKeyboard();
+        for (stepping.BeginWalk(); stepping.Next(out var c);)
         {
-            var c = stepping[i];
-            if (!c.Enabled || !c.gameObject.ActiveInHierarchy) continue;
+            if (!c.Enabled) continue;
             if (!c.Started) { c.Started = true; c.Start(); }
             c.Update();
         }
         RunDueDelayedCalls();
+        ForgetDestroyed();
         Input.EndFrame();
+        Keyboard.EndFrame();
+        GameKeys.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>

@@ -25,6 +25,7 @@ public sealed class Transform
         parent = newParent;
         parent?.children.Add(this);
         if (keepWorld) { Position = worldPos; Rotation = worldRot; }
+        GameObject.Scene.HierarchyChanged(GameObject);
     }
 
     public Vector3 Position

@@ -14,6 +14,8 @@ public sealed class UILabel : Component
     public bool Wrap;
     /// <summary>Outline colour drawn round the glyphs so the text reads over any background; clear for none.</summary>
     public Color32 Outline = Color32.Clear;
+    /// <summary>Where a text field's caret shows, in UTF-16 units of the text; −1 for no caret.</summary>
+    public int CaretIndex = -1;
 }
 
 public enum FillMethod { None, Horizontal, Vertical, Radial }
@@ -27,6 +29,8 @@ public sealed class UIImage : Component
     public float FillAmount = 1f;
     /// <summary>Corner radius in reference pixels for panels and bars.</summary>
     public float Corner = 12f;
+    /// <summary>A captured picture shown over the whole rectangle in place of the sprite, when set.</summary>
+    public ScreenPicture Picture;
 }
 
 /// <summary>A pressable control; handlers are added at run time.</summary>

@@ -18,6 +18,8 @@ public sealed partial class Data
     public void JsonStrToData(string jsonObject_Str)
     {
         var record = JsonDataClass.FromJson(jsonObject_Str);
+        SaveRecordRules.Check(record);
+        SaveRecordRules.BringIntoRange(record);
         Array.Clear(FishLevelCount_List);
         for (int i = 0; i < record.FishLevelCount_List.Length; i++) FishLevelCount_List[i] = record.FishLevelCount_List[i];
         orthographicSize = record.orthographicSize;
@@ -73,9 +75,26 @@ public sealed partial class Data
         return text;
     }
 
-    /// <summary>The save every caller uses: nothing before start-up has finished or while a save runs.</summary>
+    /// <summary>
+    /// The save every caller uses: nothing before start-up has finished or while a save runs.
+    /// It only marks that a save is wanted; the record is built when the frame's settings are
+    /// committed, so a save asked for in the middle of a merge stores the field as it is once the
+    /// merge is done, never the half-way state.
+    /// </summary>
     public void DataSaveCheckAndCommand()
     {
+        if (!LoadedCheck || dataSaveCheck) return;
+        SaveRequested = true;
+    }
+
+    /// <summary>A save was asked for and is made at the next commit.</summary>
+    public bool SaveRequested { get; private set; }
+
+    /// <summary>Called where the settings are committed (the end of a frame, pause, quit): makes the save asked for.</summary>
+    public void SaveIfRequested()
+    {
+        if (!SaveRequested) return;
+        SaveRequested = false;
         if (!LoadedCheck || dataSaveCheck) return;
         dataSaveCheck = true;
         try { DataSave(); }

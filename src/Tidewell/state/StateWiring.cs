@@ -16,5 +16,6 @@ public static class StateWiring
         d.Settings = w.Settings;
         d.PersistentDataPath = DataFolder.PersistentDataPath(root);
         d.FrameRateOverride = options.FrameRate;
+        w.Settings.WriteFailed += w.SaveNotice.Show;
     }
 }

@@ -26,8 +26,12 @@ public class FontCoverageTests
     {
         foreach (var set in Enum.GetValues<TextSet>())
             if (FacesFor(set).Contains(face))
+            {
                 foreach (var row in TextTable.Rows)
                     yield return ($"row {row} ({set})", TextTable.Get(row, set));
+                foreach (var text in ServiceTexts.All)
+                    yield return ($"service text \"{text.English}\" ({set})", text.In(set));
+            }
         if (face == "KR")
             foreach (var text in FixedTexts.CouponTexts) yield return ("coupon status", text);
         foreach (var text in FixedTexts.CloudResultTexts) yield return ("cloud result", text);
@@ -60,7 +64,7 @@ public class FontCoverageTests
     public void Characters_no_text_uses_are_not_in_the_face(string face)
     {
         var cmap = CmapReader.ReadFile(FontPath(face));
-        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts())
+        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Concat(ServiceTexts.AllTexts())
             .SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).ToHashSet();
         var unused = "뷁鬱ゑ龘".EnumerateRunes().Select(r => r.Value).Where(c => !used.Contains(c)).ToList();
         Assert.NotEmpty(unused);

@@ -7,9 +7,10 @@ namespace Tidewell.Tests.Menus;
 [Collection("Scene")]
 public sealed class LaboratoryTests
 {
-    static TestGame OpenLab(int fishLevel = 5, long coins = 100)
+    static TestGame OpenLab(int fishLevel = 5, long coins = 100, bool adverts = false)
     {
         var game = MenuGame.Start(fishLevel);
+        if (!adverts) game.WithoutAdverts();
         Data.fishCoin = coins;
         game.Host.Tap(game.Strip().LaboratoryBtn);
         Assert.True(game.World.Laboratory_Menu.ActiveStateGet());

@@ -99,12 +99,31 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Buttons_whose_menus_are_not_built_are_greyed_and_do_nothing()
+    public void The_full_size_screen_shows_no_coin_popups_and_sends_no_lucky_item()
+    {
+        using var game = MenuGame.Start();
+        var fish = game.Fish;
+        game.Host.Tap(game.Strip().FullSizeBtn);
+        game.Host.Step(100);
+        var coins = Data.fishCoin;
+        // Three minutes: coins keep coming, pop-ups and lucky items do not.
+        game.Host.Step(3600);
+        Assert.True(Data.fishCoin > coins);
+        Assert.DoesNotContain(fish.FishCoinBubble_List, b => b.ActiveSelf);
+        var appear = game.World.Sound_Control.LuckItemAppear_Clip.Name;
+        Assert.DoesNotContain(game.Host.Audio.Shots, s => s.Clip == appear);
+        game.Host.Tap(game.World.FullSizeScreenLeave);
+        game.Host.Step(3600);
+        Assert.Contains(game.Host.Audio.Shots, s => s.Clip == appear);
+    }
+
+    [Fact]
+    public void The_leaderboards_button_is_greyed_and_does_nothing()
     {
         using var game = MenuGame.Start();
         var strip = game.Strip();
         var clicks = game.Clicks();
-        foreach (var button in new[] { strip.CollectionBtn, strip.PictureBtn, strip.ShareBtn, strip.CouponBtn, strip.LeaderBoardBtn })
+        foreach (var button in new[] { strip.LeaderBoardBtn })
         {
             Assert.False(button.Interactable, button.gameObject.Name);
             game.Host.Tap(button);

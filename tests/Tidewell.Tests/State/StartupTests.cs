@@ -83,11 +83,12 @@ public sealed class StartupTests
         using var game = new TestGame().Start();
         game.World.Data.DataSaveCheckAndCommand();
         Data.FinishSavedCheck = true;
-        game.Fish.LevelFishInsert_Random(3, false, false);
+        game.World.FinishFrame();
+        game.Fish.LevelFishInsert_Random(0, false, false);
         game.World.Pause(true);
         game.World.Quit();
         var saved = JsonDataClass.FromJson(new Platform.SettingsStore(game.SettingsPath).GetString(Data.SaveKey));
-        Assert.Equal(0, saved.FishLevelCount_List[3]);
+        Assert.Equal(6, saved.FishLevelCount_List[0]);
     }
 
     [Fact]

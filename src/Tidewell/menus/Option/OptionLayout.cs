@@ -19,7 +19,7 @@ public static class OptionLayout
         var window = MenuControls.Window(root, "OptionPanel", V(460, 600));
         window.Close.AddListener(menu.Option_Menu_Close);
         // A gear in place of a title: the menu reads the same in every language.
-        Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 10), V(52, 52)), UiStyle.IconOptions, Color32.White, false);
+        Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 6), V(60, 60)), UiStyle.IconOptions, Color32.White, false);
         var body = window.Body;
 
         menu.MusicBtn = Switch(body, "MusicBtn", 0.2f, UiStyle.IconMusicOn);
@@ -29,15 +29,18 @@ public static class OptionLayout
         MenuControls.RoundButton(body, "ExitBtn", V(0.8f, 0), V(0.5f, 0), V(0, 6), 104, UiStyle.IconExit, UiStyle.ButtonRed)
             .AddListener(menu.ExitBtn_OnClick);
 
+        // The keys, between the switches and the cloud area.
+        KeysPanelLayout.Build(body, 114, 416);
+
         var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, 300));
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
         menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
         save.AddListener(menu.SaveToCloud);
-        CloudIcon(save, UiStyle.IconCloudSave);
+        MenuControls.IconBeside(save, UiStyle.IconCloudSave);
         var load = MenuControls.TextButton(cloud, "CloudLoadBtn", V(1, 1), V(1, 1), V(-16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudLoadText);
         load.AddListener(menu.LoadFromCloud);
-        CloudIcon(load, UiStyle.IconCloudLoad);
+        MenuControls.IconBeside(load, UiStyle.IconCloudLoad);
 
         // The cloud info panel covers the cloud area while it shows a status.
         var info = Rect(cloud, "CloudInfoImg");
@@ -53,12 +56,4 @@ public static class OptionLayout
 
     static UIButton Switch(UIRect body, string name, float across, string icon)
         => MenuControls.RoundButton(body, name, V(across, 0), V(0.5f, 0), V(0, 6), 104, icon, UiStyle.ButtonFace);
-
-    static void CloudIcon(UIButton button, string icon)
-    {
-        var rect = button.gameObject.GetComponent<UIRect>();
-        Image(Rect(rect, "icon", V(0, 0.5f), V(0, 0.5f), V(10, 0), V(40, 40)), icon, Color32.White, false);
-        // Leave the icon its room on the left of the text.
-        rect.transform.Children[0].GameObject.GetComponent<UIRect>().Stretch(52, 4, 10, 4);
-    }
 }

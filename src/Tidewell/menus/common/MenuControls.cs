@@ -70,6 +70,14 @@ public static class MenuControls
         return button;
     }
 
+    /// <summary>An icon on the left of a text button, with the text moved over to make room for it.</summary>
+    public static void IconBeside(UIButton button, string icon)
+    {
+        var rect = button.gameObject.GetComponent<UIRect>();
+        rect.transform.Children[0].GameObject.GetComponent<UIRect>().Stretch(52, 4, 10, 4);
+        Image(Rect(rect, "icon", V(0, 0.5f), V(0, 0.5f), V(10, 0), V(40, 40)), icon, Color32.White, false);
+    }
+
     /// <summary>A text that wraps inside its rectangle.</summary>
     public static UILabel Paragraph(UIRect rect, string text, float size = UiStyle.BodyText, Color32? color = null)
     {
@@ -77,6 +85,17 @@ public static class MenuControls
         label.Wrap = true;
         label.Outline = UiStyle.TextOutline;
         return label;
+    }
+
+    /// <summary>A light box with a one-line text field in it; a tap focuses it and the keyboard types into it.</summary>
+    public static UITextField TextField(UIRect parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, int maxLength)
+    {
+        var rect = Rect(parent, name, anchor, pivot, position, size);
+        Image(rect, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerButton;
+        var field = rect.gameObject.AddComponent<UITextField>();
+        field.Label = Label(Rect(rect, name + "Text").Stretch(18, 6, 18, 6), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
+        field.MaxLength = maxLength;
+        return field;
     }
 
     /// <summary>A vertical list filling its parent, scrolled by dragging and by the mouse wheel; rows are added from the top.</summary>
@@ -113,6 +132,7 @@ public static class MenuControls
         var half = (size.X - 2 * UiStyle.WindowMargin - 16) / 2;
         var yesButton = TextButton(window.Body, "YesBtn", V(0, 1), V(0, 1), V(0, 0), V(half, UiStyle.TextButtonHeight), yes, UiStyle.ButtonGreen, out var yesLabel);
         var noButton = TextButton(window.Body, "NoBtn", V(1, 1), V(1, 1), V(0, 0), V(half, UiStyle.TextButtonHeight), no, UiStyle.ButtonBlue, out var noLabel);
+        yesLabel.FontSize = noLabel.FontSize = UiStyle.LargeText;
         return new YesNoDialog(window, askLabel, yesButton, yesLabel, noButton, noLabel);
     }
 }

@@ -1,0 +1,20 @@
+namespace Tidewell.Sim;
+
+/// <summary>One simulated game: a policy, a seed and a coin curve, for a length of game time at a fixed frame time.</summary>
+public sealed record RunSpec
+{
+    public string Policy { get; init; } = "idle";
+    public int Seed { get; init; } = 1;
+    public CoinCurve Curve { get; init; } = CoinCurve.Landed;
+    public double Hours { get; init; } = 1;
+    public float FrameTime { get; init; } = 0.05f;
+    /// <summary>Game seconds between two samples of the series.</summary>
+    public double SampleSeconds { get; init; } = 60;
+    /// <summary>When above 0, the game starts from a save with this many low-level creatures and room for them (for speed figures).</summary>
+    public int StartCreatures { get; init; }
+    /// <summary>When set, the game starts from this save instead of a new game (tests of a late game).</summary>
+    public Tidewell.State.JsonDataClass StartSave { get; init; }
+
+    /// <summary>A short name for files and progress lines.</summary>
+    public string Id => $"{Curve.Name}-{Policy}-seed{Seed}";
+}

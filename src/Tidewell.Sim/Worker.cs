@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewell.Sim.Output;
+
+namespace Tidewell.Sim;
+
+/// <summary>
+/// One game in this process, started by the coordinator: the game's class-wide state allows one
+/// scene per process. It reports progress on standard output ("progress HOURS LEVEL", a few times
+/// a second), writes its series and level times next to the result path, and ends with
+/// "done FRAMES WALL_SECONDS BLOCKED".
+/// </summary>
+public static class Worker
+{
+    public static string SeriesPath(string resultPath) => resultPath + ".csv";
+    public static string LevelsPath(string resultPath) => resultPath + "-levels.csv";
+
+    public static int Run(SimOptions o)
+    {
+        var curve = o.CurveValues != null ? new CoinCurve(o.CurveName ?? "curve", o.CurveValues) : CoinCurve.Landed;
+        var spec = new RunSpec
+        {
+            Policy = o.WorkerPolicy, Seed = o.WorkerSeed, Curve = curve, Hours = o.Hours, FrameTime = o.FrameTime,
+            SampleSeconds = o.SampleSeconds, StartCreatures = o.StartCreatures,
+        };
+        var inv = CultureInfo.InvariantCulture;
+        var stdout = Console.Out;
+        var lastReport = Stopwatch.StartNew();
+        var result = SimRun.Run(spec, (hours, level) =>
+        {
+            if (lastReport.ElapsedMilliseconds < 200) return;
+            lastReport.Restart();
+            stdout.WriteLine($"progress {hours.ToString("0.####", inv)} {level}");
+            stdout.Flush();
+        });
+        SeriesCsv.WriteFile(SeriesPath(o.ResultPath), w => SeriesCsv.WriteSeries(w, new[] { result }));
+        SeriesCsv.WriteFile(LevelsPath(o.ResultPath), w => SeriesCsv.WriteLevels(w, new[] { result }));
+        stdout.WriteLine($"done {result.Frames} {result.Wall.TotalSeconds.ToString("0.###", inv)} {result.Blocked}");
+        stdout.Flush();
+        return 0;
+    }
+
+    /// <summary>The worker's command line for a spec.</summary>
+    public static List<string> Arguments(RunSpec spec, string resultPath)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var args = new List<string>
+        {
+            "--worker", "--policy", spec.Policy, "--seed", spec.Seed.ToString(inv),
+            "--hours", spec.Hours.ToString("R", inv), "--dt", spec.FrameTime.ToString("R", inv),
+            "--sample", spec.SampleSeconds.ToString("R", inv), "--result", resultPath,
+        };
+        if (spec.Curve.Name != CoinCurve.LandedName)
+            args.AddRange(new[] { "--curve-name", spec.Curve.Name, "--curve-values", string.Join(',', spec.Curve.Values) });
+        if (spec.StartCreatures > 0) args.AddRange(new[] { "--start-creatures", spec.StartCreatures.ToString(inv) });
+        return args;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tidewell.Platform;
+using static Tidewell.Platform.UIBuilder;
+
+namespace Tidewell.Menus;
+
+/// <summary>
+/// Lays out the coupon menu: a coupon icon for a title, the text field for the number, the
+/// apply button under it and the status line at the bottom.
+/// </summary>
+public static class CouponLayout
+{
+    /// <summary>Room for a pasted number with spaces round it; the menu decides what counts.</summary>
+    public const int FieldLength = 24;
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static Coupon_Menu Build(UICanvas canvas)
+    {
+        var root = MenuControls.MenuRoot(canvas, "Coupon_Menu");
+        var menu = root.gameObject.AddComponent<Coupon_Menu>();
+        var window = MenuControls.Window(root, "CouponPanel", V(460, 430));
+        window.Close.AddListener(menu.ColseBtn_OnClick);
+        Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 8), V(56, 56)), UiStyle.IconCoupon, Color32.White, false);
+        var body = window.Body;
+
+        var field = MenuControls.TextField(body, "CouponField", V(0.5f, 0), V(0.5f, 0), V(0, 8), V(392, 76), FieldLength);
+        menu.CouponField = field;
+        menu.CouponText = field.Label;
+        field.Submitted = menu.InsertBtn_OnClick;
+
+        MenuControls.RoundButton(body, "InsertBtn", V(0.5f, 0), V(0.5f, 0), V(0, 100), 100, UiStyle.IconApply, UiStyle.ButtonGreen)
+            .AddListener(menu.InsertBtn_OnClick);
+        menu.StatusText = MenuControls.Paragraph(Rect(body, "StatusText").Stretch(0, 214, 0, 0), "", UiStyle.BodyText);
+        return menu;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Tidewell.Platform;
+using Tidewell.State;
+
+namespace Tidewell.Tests.Desktop;
+
+/// <summary>The executable against odd command lines, a second copy on the same folder, and termination signals.</summary>
+public sealed class DesktopReliabilityTests
+{
+    [Theory]
+    [InlineData("--size 2147483647x2147483647", "8192")]
+    [InlineData("--size 100000x100000", "8192")]
+    [InlineData("--size 99x500", "100")]
+    [InlineData("--lang xx", "unknown")]
+    [InlineData("--lang fr", "ko (Korean), en (English), ja (Japanese), zh (Chinese")]
+    public void An_odd_command_line_is_refused_with_a_clear_message_and_status_2(string args, string said)
+    {
+        using var folder = new TempDataFolder();
+        var run = DesktopGame.Run(null, 60_000, args.Split(' ').Concat(new[] { "--data-dir", folder.Root }).ToArray());
+        Assert.True(run != null, "the game did not end");
+        Assert.Equal(2, run.Value.Code);
+        Assert.Contains(said, run.Value.Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Root));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_leaves_everything_as_it_is()
+    {
+        using var folder = new TempDataFolder();
+        var settings = DataFolder.SettingsFile(folder.Root);
+        File.WriteAllText(settings, "{\"Ints\":{\"MusicOn\":0},\"Texts\":{}}");
+        using var held = DataFolderLock.TryTake(folder.Root, out _, out _);
+        var entries = Directory.GetFileSystemEntries(folder.Root).Order().ToArray();
+        var run = DesktopGame.Run(null, 60_000, "--data-dir", folder.Root);
+        Assert.True(run != null, "the second copy did not end");
+        Assert.Equal(4, run.Value.Code);
+        Assert.Contains("already running", run.Value.Errors);
+        Assert.Equal(entries, Directory.GetFileSystemEntries(folder.Root).Order().ToArray());
+        Assert.Equal("{\"Ints\":{\"MusicOn\":0},\"Texts\":{}}", File.ReadAllText(settings));
+    }
+
+    [SkippableFact]
+    public void Termination_signals_quit_like_closing_the_window_saving_and_exiting_0()
+    {
+        using var display = VirtualDisplay.Open();
+        Skip.If(display == null, "no display and no Xvfb to make one");
+        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP };
+        var folders = signals.Select(_ => new TempDataFolder()).ToArray();
+        try
+        {
+            var results = signals.Zip(folders).AsParallel().Select(p => SignalRun(display.Name, p.First, p.Second.Root)).ToArray();
+            for (int i = 0; i < signals.Length; i++)
+            {
+                var (code, errors) = results[i];
+                Assert.True(code == 0, $"{signals[i]}: exit code {code}: {errors}");
+                var store = new SettingsStore(DataFolder.SettingsFile(folders[i].Root));
+                Assert.True(store.HasKey(Data.SaveKey), $"{signals[i]}: the quit hook did not save");
+                Assert.Equal(6, JsonDataClass.FromJson(store.GetString(Data.SaveKey)).FishLevelCount_List[0]);
+            }
+        }
+        finally
+        {
+            foreach (var f in folders) f.Dispose();
+        }
+    }
+
+    static (int Code, string Errors) SignalRun(string display, PosixSignal signal, string root)
+    {
+        using var game = DesktopGame.Start(display, "--data-dir", root, "--verbose");
+        _ = game.StandardOutput.ReadToEndAsync();
+        var errors = new System.Text.StringBuilder();
+        string line;
+        while ((line = game.StandardError.ReadLine()) != null)
+        {
+            errors.AppendLine(line);
+            if (line.Contains("the game is running")) break;
+        }
+        Assert.True(line != null, "the game ended before it ran: " + errors);
+        Assert.Equal(0, Kill(game.Id, signal));
+        errors.Append(game.StandardError.ReadToEnd());
+        if (!game.WaitForExit(30_000))
+        {
+            game.Kill(true);
+            return (-1, "did not end after the signal\n" + errors);
+        }
+        return (game.ExitCode, errors.ToString());
+    }
+
+    static int Kill(int pid, PosixSignal signal)
+        => kill(pid, signal switch { PosixSignal.SIGTERM => 15, PosixSignal.SIGINT => 2, _ => 1 });
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+}
