@@ -39,7 +39,8 @@ public sealed class GameWindow
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
             Seed = options.Seed ?? Environment.TickCount,
-            Language = AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG")),
+            Language = options.Lang != null ? AppServices.ParseLanguage(options.Lang) : SystemLocale.Current(),
+            LanguageFixed = options.Lang != null,
             FrameRate = options.Fps,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),

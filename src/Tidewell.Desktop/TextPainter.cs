@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidewell.Localization;
+using Tidewell.Platform;
 using Color = Raylib_cs.Color;
 
 namespace Tidewell.Desktop;
@@ -164,42 +165,17 @@ void main()
         }
     }
 
-    /// <summary>Splits a text into lines that fit a width (at spaces, or between any two CJK characters); cached per text and width.</summary>
+    /// <summary>Splits a text into lines that fit a width, as <see cref="TextLayout.Wrap"/> does; cached per text and width.</summary>
     public string[] Wrap(string text, float size, float width)
     {
         var key = (text, (int)size, (int)width);
         if (wrapCache.TryGetValue(key, out var lines)) return lines;
-        var result = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            int i = 0;
-            while (i < paragraph.Length)
-            {
-                int next = i + 1;
-                if (paragraph[i] < 0x2E80)
-                {
-                    // Latin words go whole.
-                    while (next < paragraph.Length && paragraph[next] != ' ' && paragraph[next] < 0x2E80) next++;
-                    if (next < paragraph.Length && paragraph[next] == ' ') next++;
-                }
-                var piece = paragraph.Substring(i, next - i);
-                // Closing punctuation never starts a line.
-                bool clings = piece.Length == 1 && "~〜.,!?。、！？）)」".IndexOf(piece[0]) >= 0;
-                if (line.Length > 0 && !clings && Measure(line + piece.TrimEnd(), size).X > width)
-                {
-                    result.Add(line.TrimEnd());
-                    line = piece.TrimStart();
-                }
-                else line += piece;
-                i = next;
-            }
-            result.Add(line.TrimEnd());
-        }
-        lines = result.ToArray();
+        lines = TextLayout.Wrap(text, size, width, measureWidth ??= (t, s) => Measure(t, s).X);
         wrapCache[key] = lines;
         return lines;
     }
+
+    TextWidth measureWidth;
 
     public void Dispose()
     {
