@@ -119,7 +119,7 @@ public sealed class GameWindow
                 Raylib.SetTargetFPS(targetFps);
             }
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(150, 205, 235, 255));
+            // The scene clears the screen to the lawn itself: one clear a frame.
             sceneRenderer.Draw();
             ui.Draw();
             frames++;

@@ -26,7 +26,9 @@ if (!options.Gallery)
     }
 }
 
-TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+// The glyphs of the language the game will speak are made first, while the window opens.
+TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
+    Tidewell.Localization.Localizing.SetFor(AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG"))));
 RaylibLog.Verbose = options.Verbose;
 RaylibLog.Install();
 SoundLibraryLog.Install();

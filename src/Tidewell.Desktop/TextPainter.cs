@@ -18,38 +18,75 @@ public sealed class TextPainter : IDisposable
     readonly Dictionary<string, byte[]> utf8 = new();
 
     static readonly string[] FaceFiles = { "Tidewell-KR.ttf", "Tidewell-JP.ttf", "Tidewell-TC.ttf" };
+    /// <summary>Glyph chunks made side by side for one face: its glyphs take most of the start-up when made on one thread.</summary>
+    const int ChunksPerFace = 4;
+    static readonly object preparing = new();
     static string preparedFolder;
     static Task<GlyphAtlas>[] prepared;
+    static int[] codepoints;
+    readonly string fontFolder;
+    readonly Task<GlyphAtlas>[] made;
 
     /// <summary>
-    /// Starts making the glyphs of the three faces side by side, off the window's thread (slow CPU
-    /// work); call it as early as possible so it overlaps opening the window and building the game.
+    /// Starts making the glyphs of the face the language <paramref name="first"/> is shown in,
+    /// off the window's thread (slow CPU work); call it as early as possible so it overlaps
+    /// opening the window and building the game. The other faces are made when first shown.
     /// </summary>
-    public static void Prepare(string fontFolder)
+    public static void Prepare(string fontFolder, TextSet first = TextSet.English)
     {
-        var codepoints = Codepoints();
-        prepared = new Task<GlyphAtlas>[FaceFiles.Length];
-        preparedFolder = fontFolder;
-        for (int i = 0; i < FaceFiles.Length; i++)
+        lock (preparing)
         {
-            var path = Path.Combine(fontFolder, FaceFiles[i]);
-            prepared[i] = File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints)) : null;
+            if (prepared == null || preparedFolder != fontFolder)
+            {
+                prepared = new Task<GlyphAtlas>[FaceFiles.Length];
+                preparedFolder = fontFolder;
+            }
+            Start(prepared, fontFolder, FaceOf(first));
         }
     }
+
+    static void Start(Task<GlyphAtlas>[] tasks, string fontFolder, int face)
+    {
+        if (tasks[face] != null) return;
+        var path = Path.Combine(fontFolder, FaceFiles[face]);
+        codepoints ??= Codepoints();
+        var all = codepoints;
+        tasks[face] = File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, all)) : Task.FromResult<GlyphAtlas>(null);
+    }
+
+    static int FaceOf(TextSet set) => set switch { TextSet.Japanese => 1, TextSet.Chinese => 2, _ => 0 };
 
     public TextPainter(string fontFolder)
     {
-        if (prepared == null || preparedFolder != fontFolder) Prepare(fontFolder);
-        var made = prepared;
-        prepared = null;
-        for (int i = 0; i < FaceFiles.Length; i++)
+        lock (preparing)
         {
-            if (made[i] == null) continue;
-            faces[i] = made[i].Result.ToFont();
-            loaded[i] = true;
+            if (prepared == null || preparedFolder != fontFolder) Prepare(fontFolder, Localizing.CurrentSet);
+            made = prepared;
+            prepared = null;
         }
+        this.fontFolder = fontFolder;
         sdf = Raylib.LoadShaderFromMemory(null, SdfFragment);
+        // The face in use now is needed for the first frame; the others wait until they are shown.
+        Face(FaceOf(Localizing.CurrentSet));
     }
+
+    /// <summary>Makes a face ready on the window's thread, waiting for its glyphs if need be; false when its file is missing.</summary>
+    bool Face(int face)
+    {
+        if (loaded[face] || missing[face]) return loaded[face];
+        Start(made, fontFolder, face);
+        var atlas = made[face].Result;
+        if (atlas == null)
+        {
+            missing[face] = true;
+            return false;
+        }
+        faces[face] = atlas.ToFont();
+        loaded[face] = true;
+        return true;
+    }
+
+    readonly bool[] missing = new bool[3];
 
     /// <summary>Distance-field glyphs and their atlas image, made off the window's thread.</summary>
     sealed unsafe class GlyphAtlas
@@ -62,14 +99,36 @@ public sealed class TextPainter : IDisposable
         public static GlyphAtlas Make(string path, int[] codepoints)
         {
             var bytes = File.ReadAllBytes(path);
+            // The glyphs are made in chunks on several threads, then gathered into one array
+            // that the font owns (raylib frees it, and each glyph's image, when it is unloaded).
+            var chunk = (codepoints.Length + ChunksPerFace - 1) / ChunksPerFace;
+            var parts = Enumerable.Range(0, ChunksPerFace)
+                .Select(i => codepoints.Skip(i * chunk).Take(chunk).ToArray())
+                .Where(c => c.Length > 0)
+                .Select(c => Task.Run(() => (Codepoints: c, Glyphs: (IntPtr)Load(bytes, c))))
+                .ToArray();
+            Task.WaitAll(parts);
             var a = new GlyphAtlas { count = codepoints.Length };
-            fixed (byte* data = bytes)
-            fixed (int* cps = codepoints)
-                a.glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
+            a.glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+            int at = 0;
+            foreach (var part in parts)
+            {
+                var (cps, glyphs) = part.Result;
+                var from = (GlyphInfo*)glyphs;
+                for (int i = 0; i < cps.Length; i++) a.glyphs[at++] = from[i];
+                Raylib.MemFree(from);
+            }
             Rectangle* recs = null;
             a.atlas = Raylib.GenImageFontAtlas(a.glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
             a.recs = recs;
             return a;
+        }
+
+        static GlyphInfo* Load(byte[] bytes, int[] codepoints)
+        {
+            fixed (byte* data = bytes)
+            fixed (int* cps = codepoints)
+                return Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
         }
 
         public Font ToFont()
@@ -114,8 +173,8 @@ void main()
     {
         get
         {
-            int face = Localizing.CurrentSet switch { TextSet.Japanese => 1, TextSet.Chinese => 2, _ => 0 };
-            if (loaded[face]) return faces[face];
+            int face = FaceOf(Localizing.CurrentSet);
+            if (loaded[face] || Face(face)) return faces[face];
             for (int i = 0; i < 3; i++) if (loaded[i]) return faces[i];
             return Raylib.GetFontDefault();
         }
