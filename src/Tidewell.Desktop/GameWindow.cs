@@ -31,6 +31,7 @@ public sealed class GameWindow
             ExitCode = 1;
             return;
         }
+        RaylibLog.Phase("game built");
         RunLoop(world, afterFrame);
     }
 
@@ -60,6 +61,7 @@ public sealed class GameWindow
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
+        RaylibLog.Phase("fonts ready");
         var input = new InputPump();
         int targetFps = 0;
         long frames = 0;
@@ -123,7 +125,11 @@ public sealed class GameWindow
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
-            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
+            if (frames == 1)
+            {
+                RaylibLog.Detail("Tidewell: the game is running");
+                RaylibLog.Phase("first frame drawn");
+            }
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
                 ScreenCapture.SavePng(options.ScreenshotFile);

@@ -31,12 +31,12 @@ public sealed class Primitives : IDisposable
     static readonly int Stride = Marshal.SizeOf<Instance>();
     /// <summary>
     /// Meshes by slot: one per shape first (at the shape's own index), then the coarser forms of
-    /// the round shapes. A part is drawn with the coarsest form whose outline still stays within
-    /// about half a pixel of a true circle at its size on screen.
+    /// the round shapes. A part is drawn with the coarsest form whose outline stays within
+    /// <see cref="OutlineTolerance"/> of a true circle at its size on screen.
     /// </summary>
     readonly Mesh[] meshes;
-    /// <summary>Per shape, its forms from finest to coarsest with the screen radius (pixels) each is good down to.</summary>
-    readonly (int Slot, float DownToRadius)[][] forms = new (int, float)[ShapeCount][];
+    /// <summary>Per shape, its forms from finest to coarsest with the largest screen radius (pixels) each is good for.</summary>
+    readonly (int Slot, float GoodUpTo)[][] forms = new (int, float)[ShapeCount][];
     readonly Instance[][] queued;
     readonly int[] queuedCount;
     readonly uint[] instanceBuffers;
@@ -53,6 +53,12 @@ public sealed class Primitives : IDisposable
     /// <summary>Triangles sent, counted like <see cref="Parts"/>.</summary>
     public int Triangles;
 
+    /// <summary>How far, in pixels, a drawn outline may stray from the true round one: less than a pixel, so no player sees it.</summary>
+    public const float OutlineTolerance = 0.75f;
+
+    /// <summary>The largest radius in pixels at which an outline of <paramref name="sides"/> sides strays less than the tolerance: r (1 - cos(pi / n)).</summary>
+    static float GoodUpTo(int sides) => OutlineTolerance / (1f - MathF.Cos(MathF.PI / sides));
+
     /// <summary>Parts smaller than this on screen (their widest extent, in pixels) are not drawn: they would not cover a pixel.</summary>
     public const float SmallestPixels = 1f;
 
@@ -64,26 +70,28 @@ public sealed class Primitives : IDisposable
         normalLoc = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
         colorLoc = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         var all = new List<Mesh>(new Mesh[ShapeCount]);
-        void Forms(PrimitiveShape shape, params (Mesh Mesh, float DownToRadius)[] list)
+        // Each shape's forms, finest first, by the sides its outline has; the finest is the one
+        // drawn before parts had forms, kept for the largest parts.
+        void Forms(PrimitiveShape shape, params (Mesh Mesh, int Sides)[] list)
         {
             var slots = new (int, float)[list.Length];
             for (int i = 0; i < list.Length; i++)
             {
                 int slot = i == 0 ? (int)shape : all.Count;
                 if (i == 0) all[slot] = list[i].Mesh; else all.Add(list[i].Mesh);
-                slots[i] = (slot, list[i].DownToRadius);
+                slots[i] = (slot, GoodUpTo(list[i].Sides));
             }
             forms[(int)shape] = slots;
         }
-        // A circle of radius r drawn with n sides strays r (1 - cos(pi / n)) from the true one;
-        // each form below is used while that stays under about half a pixel.
-        Forms(PrimitiveShape.Box, (Raylib.GenMeshCube(1, 1, 1), 0f));
-        Forms(PrimitiveShape.Sphere, (MeshBuilder.Sphere(7, 12), 10f), (MeshBuilder.Sphere(6, 10), 6.5f), (MeshBuilder.Sphere(5, 8), 3.5f), (MeshBuilder.Sphere(4, 6), 0f));
-        Forms(PrimitiveShape.Cylinder, (MeshBuilder.Cylinder(12), 6.5f), (MeshBuilder.Cylinder(8), 3.5f), (MeshBuilder.Cylinder(6), 0f));
-        Forms(PrimitiveShape.Cone, (MeshBuilder.Cone(12), 6.5f), (MeshBuilder.Cone(8), 3.5f), (MeshBuilder.Cone(6), 0f));
-        Forms(PrimitiveShape.Disc, (MeshBuilder.Disc(40, 0.94f, 1f), 30f), (MeshBuilder.Disc(24, 0.94f, 1f), 10f), (MeshBuilder.Disc(12, 0.94f, 1f), 0f));
-        Forms(PrimitiveShape.SoftDisc, (MeshBuilder.Disc(28, 0.45f, 0.82f), 20f), (MeshBuilder.Disc(16, 0.45f, 0.82f), 0f));
-        Forms(PrimitiveShape.Torus, (MeshBuilder.Torus(24, 7, 0.4f, 0.1f), 20f), (MeshBuilder.Torus(16, 6, 0.4f, 0.1f), 8f), (MeshBuilder.Torus(10, 4, 0.4f, 0.1f), 0f));
+        // A sphere's outline has 2 x rings sides one way and its segments the other.
+        Forms(PrimitiveShape.Box, (Raylib.GenMeshCube(1, 1, 1), 4));
+        Forms(PrimitiveShape.Sphere, (MeshBuilder.Sphere(7, 12), 12), (MeshBuilder.Sphere(6, 12), 12), (MeshBuilder.Sphere(5, 10), 10),
+            (MeshBuilder.Sphere(4, 8), 8), (MeshBuilder.Sphere(3, 6), 6), (MeshBuilder.Sphere(2, 4), 4));
+        Forms(PrimitiveShape.Cylinder, (MeshBuilder.Cylinder(12), 12), (MeshBuilder.Cylinder(10), 10), (MeshBuilder.Cylinder(8), 8), (MeshBuilder.Cylinder(6), 6));
+        Forms(PrimitiveShape.Cone, (MeshBuilder.Cone(12), 12), (MeshBuilder.Cone(10), 10), (MeshBuilder.Cone(8), 8), (MeshBuilder.Cone(6), 6));
+        Forms(PrimitiveShape.Disc, (MeshBuilder.Disc(40, 0.94f, 1f), 40), (MeshBuilder.Disc(24, 0.94f, 1f), 24), (MeshBuilder.Disc(16, 0.94f, 1f), 16), (MeshBuilder.Disc(10, 0.94f, 1f), 10));
+        Forms(PrimitiveShape.SoftDisc, (MeshBuilder.Disc(28, 0.45f, 0.82f), 28), (MeshBuilder.Disc(20, 0.45f, 0.82f), 20), (MeshBuilder.Disc(14, 0.45f, 0.82f), 14));
+        Forms(PrimitiveShape.Torus, (MeshBuilder.Torus(24, 7, 0.4f, 0.1f), 24), (MeshBuilder.Torus(16, 6, 0.4f, 0.1f), 16), (MeshBuilder.Torus(10, 4, 0.4f, 0.1f), 10));
         meshes = all.ToArray();
         queued = new Instance[meshes.Length][];
         queuedCount = new int[meshes.Length];
@@ -106,9 +114,9 @@ public sealed class Primitives : IDisposable
         if (widest < SmallestPixels) return -1;
         var radius = widest * 0.5f;
         var list = forms[(int)shape];
-        for (int i = 0; i < list.Length - 1; i++)
-            if (radius >= list[i].DownToRadius) return list[i].Slot;
-        return list[^1].Slot;
+        for (int i = list.Length - 1; i > 0; i--)
+            if (radius <= list[i].GoodUpTo) return list[i].Slot;
+        return list[0].Slot;
     }
 
     /// <summary>Gives a mesh's vertex array a per-instance buffer: model matrix, colour, glow and unlit.</summary>

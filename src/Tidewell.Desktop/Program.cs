@@ -26,10 +26,13 @@ if (!options.Gallery)
     }
 }
 
-// The glyphs of the language the game will speak are made first, while the window opens.
+// The sound clips (made by code) and the glyphs of the language the game will speak are made
+// on other threads while the window opens and the game is built.
+Tidewell.Sound.SoundBank.Prepare();
 TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
     Tidewell.Localization.Localizing.SetFor(AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG"))));
 RaylibLog.Verbose = options.Verbose;
+RaylibLog.Phase("main");
 RaylibLog.Install();
 SoundLibraryLog.Install();
 // Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
@@ -44,6 +47,7 @@ if (!Raylib.IsWindowReady())
 Raylib.SetExitKey(KeyboardKey.Null);
 WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
 Splash.Draw();
+RaylibLog.Phase("window open, lawn shown");
 if (options.Gallery)
 {
     new GalleryView(options).Run();
