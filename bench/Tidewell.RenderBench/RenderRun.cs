@@ -37,6 +37,7 @@ static class RenderRun
                 if (i == 0) Crowd(world, creatures);
                 if (i == 0 && openCollection) world.MainMenu.CollectionBtn.Press();
                 // Drawn as the game's window draws a frame (the scene clears the screen itself).
+                if (i > 0) text.FinishGlyphs();
                 Raylib.BeginDrawing();
                 scene.Draw();
                 ui.Draw();

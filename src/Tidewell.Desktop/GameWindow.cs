@@ -16,12 +16,24 @@ public sealed class GameWindow
 
     public GameWindow(HostOptions options) => this.options = options;
 
+    Task<GameWorld> building;
+
+    /// <summary>
+    /// Starts building the game on another thread, for the window's asked size, so that it is
+    /// made while the window opens (the game's thread is the one that later steps it; a window
+    /// given another size is measured again before the first frame).
+    /// </summary>
+    public void StartBuilding(IAudioOutput audio)
+        => building = Task.Run(() => Build(audio, options.Width, options.Height));
+
     public void Run(IAudioOutput audio, Action afterFrame = null)
     {
         GameWorld world;
         try
         {
-            world = Build(audio);
+            world = building != null
+                ? building.GetAwaiter().GetResult()
+                : Build(audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         catch (InvalidDataException e)
         {
@@ -35,15 +47,15 @@ public sealed class GameWindow
         RunLoop(world, afterFrame);
     }
 
-    GameWorld Build(IAudioOutput audio)
+    GameWorld Build(IAudioOutput audio, int width, int height)
         => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
             Seed = options.Seed ?? Environment.TickCount,
             Language = AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG")),
             FrameRate = options.Fps,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenWidth = width,
+            ScreenHeight = height,
             Audio = audio,
             Build = BuildSettings.Default with
             {
@@ -120,6 +132,8 @@ public sealed class GameWindow
                 targetFps = world.Scene.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
+            // The rest of the glyphs are made once the first frame is out.
+            if (frames > 0) text.FinishGlyphs();
             Raylib.BeginDrawing();
             // The scene clears the screen to the lawn itself: one clear a frame.
             sceneRenderer.Draw();

@@ -35,10 +35,15 @@ RaylibLog.Verbose = options.Verbose;
 RaylibLog.Phase("main");
 RaylibLog.Install();
 SoundLibraryLog.Install();
+// The sound device and the game are made ready while the window opens.
+var audio = options.Gallery ? null : RaylibAudio.Create(Console.Error);
+var window = new GameWindow(options);
+if (!options.Gallery) window.StartBuilding(audio);
 // Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
+RaylibLog.Phase("window made");
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine("Tidewell: could not open a window (is a display available?)");
@@ -55,8 +60,6 @@ if (options.Gallery)
     return 0;
 }
 using var signals = TerminationSignals.Listen();
-var window = new GameWindow(options);
-var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
 var menuToOpen = options.Open;

@@ -22,36 +22,37 @@ public sealed class TextPainter : IDisposable
     const int ChunksPerFace = 4;
     static readonly object preparing = new();
     static string preparedFolder;
-    static Task<GlyphAtlas>[] prepared;
-    static int[] codepoints;
+    static TextSet preparedSet;
+    static Task<GlyphAtlas> prepared;
     readonly string fontFolder;
-    readonly Task<GlyphAtlas>[] made;
+    /// <summary>Per face, its glyphs for every text the game has, made when first needed.</summary>
+    readonly Task<GlyphAtlas>[] whole = new Task<GlyphAtlas>[3];
+    /// <summary>Per face, whether it holds only the first language's glyphs (until the whole face is made).</summary>
+    readonly bool[] partial = new bool[3];
+    readonly bool[] missing = new bool[3];
+    Task<GlyphAtlas> first;
+    TextSet firstSet;
 
     /// <summary>
-    /// Starts making the glyphs of the face the language <paramref name="first"/> is shown in,
-    /// off the window's thread (slow CPU work); call it as early as possible so it overlaps
-    /// opening the window and building the game. The other faces are made when first shown.
+    /// Starts making, off the window's thread (slow CPU work), the glyphs of the texts of the
+    /// language <paramref name="set"/>: the first frame needs no more. Call it as early as possible
+    /// so it overlaps opening the window and building the game; the rest of each face is made
+    /// after the first frame (<see cref="FinishGlyphs"/>).
     /// </summary>
-    public static void Prepare(string fontFolder, TextSet first = TextSet.English)
+    public static void Prepare(string fontFolder, TextSet set = TextSet.English)
     {
         lock (preparing)
         {
-            if (prepared == null || preparedFolder != fontFolder)
-            {
-                prepared = new Task<GlyphAtlas>[FaceFiles.Length];
-                preparedFolder = fontFolder;
-            }
-            Start(prepared, fontFolder, FaceOf(first));
+            preparedFolder = fontFolder;
+            preparedSet = set;
+            prepared = Make(fontFolder, FaceOf(set), Codepoints(set));
         }
     }
 
-    static void Start(Task<GlyphAtlas>[] tasks, string fontFolder, int face)
+    static Task<GlyphAtlas> Make(string fontFolder, int face, int[] codepoints)
     {
-        if (tasks[face] != null) return;
         var path = Path.Combine(fontFolder, FaceFiles[face]);
-        codepoints ??= Codepoints();
-        var all = codepoints;
-        tasks[face] = File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, all)) : Task.FromResult<GlyphAtlas>(null);
+        return File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints)) : Task.FromResult<GlyphAtlas>(null);
     }
 
     static int FaceOf(TextSet set) => set switch { TextSet.Japanese => 1, TextSet.Chinese => 2, _ => 0 };
@@ -60,8 +61,9 @@ public sealed class TextPainter : IDisposable
     {
         lock (preparing)
         {
-            if (prepared == null || preparedFolder != fontFolder) Prepare(fontFolder, Localizing.CurrentSet);
-            made = prepared;
+            if (prepared == null || preparedFolder != fontFolder || preparedSet != Localizing.CurrentSet) Prepare(fontFolder, Localizing.CurrentSet);
+            first = prepared;
+            firstSet = preparedSet;
             prepared = null;
         }
         this.fontFolder = fontFolder;
@@ -70,12 +72,37 @@ public sealed class TextPainter : IDisposable
         Face(FaceOf(Localizing.CurrentSet));
     }
 
+    /// <summary>
+    /// Call once a frame, outside drawing, after the first: makes the rest of the glyphs of the
+    /// face in use on another thread, and takes them in when they are ready.
+    /// </summary>
+    public void FinishGlyphs()
+    {
+        for (int face = 0; face < 3; face++)
+        {
+            if (!partial[face]) continue;
+            whole[face] ??= Make(fontFolder, face, Codepoints(null));
+            if (!whole[face].IsCompleted) continue;
+            var atlas = whole[face].Result;
+            partial[face] = false;
+            if (atlas == null) continue;
+            Raylib.UnloadFont(faces[face]);
+            faces[face] = atlas.ToFont();
+        }
+    }
+
     /// <summary>Makes a face ready on the window's thread, waiting for its glyphs if need be; false when its file is missing.</summary>
     bool Face(int face)
     {
         if (loaded[face] || missing[face]) return loaded[face];
-        Start(made, fontFolder, face);
-        var atlas = made[face].Result;
+        GlyphAtlas atlas;
+        if (first != null && FaceOf(firstSet) == face && Localizing.CurrentSet == firstSet)
+        {
+            atlas = first.Result;
+            partial[face] = atlas != null;
+        }
+        else atlas = (whole[face] ??= Make(fontFolder, face, Codepoints(null))).Result;
+        first = null;
         if (atlas == null)
         {
             missing[face] = true;
@@ -85,8 +112,6 @@ public sealed class TextPainter : IDisposable
         loaded[face] = true;
         return true;
     }
-
-    readonly bool[] missing = new bool[3];
 
     /// <summary>Distance-field glyphs and their atlas image, made off the window's thread.</summary>
     sealed unsafe class GlyphAtlas
@@ -158,15 +183,21 @@ void main()
     Shader sdf;
     bool UsesSdf => loaded[0] || loaded[1] || loaded[2];
 
-    /// <summary>Every character of every text in the tables, plus printable ASCII and the HUD's symbols.</summary>
-    static int[] Codepoints()
+    /// <summary>
+    /// Printable ASCII, the HUD's symbols and every character of the texts of a language (of
+    /// every language when <paramref name="set"/> is null), the fixed texts always.
+    /// </summary>
+    static int[] Codepoints(TextSet? set)
     {
-        var set = new SortedSet<int>();
-        for (int c = 0x20; c < 0x7F; c++) set.Add(c);
-        foreach (var text in TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Concat(ServiceTexts.AllTexts()).Append("×·…→"))
+        var chars = new SortedSet<int>();
+        for (int c = 0x20; c < 0x7F; c++) chars.Add(c);
+        var texts = set is { } one
+            ? TextTable.AllTexts(one).Concat(ServiceTexts.All.Select(t => t.In(one)))
+            : TextTable.AllTexts().Concat(ServiceTexts.AllTexts());
+        foreach (var text in texts.Concat(FixedTexts.AllTexts()).Append("×·…→"))
             foreach (var rune in text.EnumerateRunes())
-                if (rune.Value != '\n') set.Add(rune.Value);
-        return set.ToArray();
+                if (rune.Value != '\n') chars.Add(rune.Value);
+        return chars.ToArray();
     }
 
     Font Current
