@@ -25,18 +25,18 @@ public static class TextLayout
     public static Fitted Fit(string text, float size, float width, float height, bool wrap, TextWidth measure,
                              Func<string, float, float, string[]> wrapper = null)
     {
-        wrapper ??= (t, s, w) => Wrap(t, s, w, measure);
         if (!wrap && text.IndexOf('\n') < 0)
         {
             var w = measure(text, size);
             if (w > width && w > 0) size *= width / w;
             return new Fitted([text], size);
         }
-        var lines = wrapper(text, size, width);
+        // The window passes its own cached wrapping, so drawing a frame allocates nothing.
+        var lines = wrapper != null ? wrapper(text, size, width) : Wrap(text, size, width, measure);
         while (lines.Length * size * LineHeight > height && size > SmallestSize)
         {
             size *= 0.92f;
-            lines = wrapper(text, size, width);
+            lines = wrapper != null ? wrapper(text, size, width) : Wrap(text, size, width, measure);
         }
         return new Fitted(lines, size);
     }

@@ -12,12 +12,6 @@ public sealed class UILabel : Component
     public Color32 Color = Color32.White;
     public TextAlign Align = TextAlign.Center;
     public bool Wrap;
-    /// <summary>
-    /// The layout accepts that this text is drawn smaller than its size where it cannot fit its
-    /// box otherwise. The drawing shrinks any text that does not fit; for a label without this
-    /// mark that is a fault of the layout.
-    /// </summary>
-    public bool ShrinkToFit;
     /// <summary>Outline colour drawn round the glyphs so the text reads over any background; clear for none.</summary>
     public Color32 Outline = Color32.Clear;
     /// <summary>Where a text field's caret shows, in UTF-16 units of the text; −1 for no caret.</summary>

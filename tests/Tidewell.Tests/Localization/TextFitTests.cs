@@ -9,8 +9,7 @@ namespace Tidewell.Tests.Localization;
 /// Every text the game can show in a language, set in its label at the label's size with the
 /// real advance widths of the face it is drawn with, fits the label's box: one line within its
 /// width, or wrapped lines within its width and height. The window would shrink a text that
-/// does not fit until it does, so a failure here is a text drawn smaller than its label means;
-/// a label marked to shrink to fit may be drawn smaller, down to a readable share of its size.
+/// does not fit until it does, so a failure here is a text drawn smaller than its label means.
 /// </summary>
 [Collection("Scene")]
 public sealed class TextFitTests
@@ -75,9 +74,6 @@ public sealed class TextFitTests
         Assert.True(problems.Length == 0, $"in {set}, texts overflow their labels:\n{problems}");
     }
 
-    /// <summary>A label that may shrink to fit still keeps this much of its size.</summary>
-    const float ReadableShare = 0.65f;
-
     /// <summary>Why a text does not fit a label at its size, or null when it fits.</summary>
     static string Overflow(UILabel label, string text, FontMetrics face)
     {
@@ -86,15 +82,6 @@ public sealed class TextFitTests
         var scale = label.Scene.Canvas.Scale;
         float size = label.FontSize * scale;
         TextWidth measure = face.Width;
-        if (label.ShrinkToFit)
-        {
-            // Drawn smaller where it must, but never below a readable share of its size.
-            var fitted = TextLayout.Fit(text, size, box.Width, box.Height, label.Wrap, measure);
-            var shrunkWidest = fitted.Lines.Max(l => measure(l, fitted.Size));
-            if (shrunkWidest > box.Width + 0.5f) return $"a line {shrunkWidest:0} px wide in a box {box.Width:0} px wide, even shrunk";
-            if (fitted.Size < ReadableShare * size) return $"shrunk to {fitted.Size / scale:0.#} to fit, below {ReadableShare:P0} of its size";
-            return null;
-        }
         if (!label.Wrap && text.IndexOf('\n') < 0)
         {
             var width = measure(text, size);

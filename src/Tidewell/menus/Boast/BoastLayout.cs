@@ -12,7 +12,7 @@ public static class BoastLayout
 {
     static Vector2 V(float x, float y) => new(x, y);
     public const float StageHeight = 420;
-    /// <summary>The behaviour buttons are taller than a text button: a few of their texts take two lines.</summary>
+    /// <summary>The behaviour buttons are taller than a text button, and their texts have narrow margins: a few take two lines, at up to 34.</summary>
     const float AnimationButtonHeight = 84;
 
     public static Boast_Menu Build(UICanvas canvas)
@@ -40,10 +40,9 @@ public static class BoastLayout
                     V(width, AnimationButtonHeight), "", UiStyle.ButtonBlue, out labels[i])
                 .AddListener(() => menu.Animator_Set(animation));
             labels[i].gameObject.GetComponent<UIRect>().Stretch(4, 4, 4, 4);
-            labels[i].FontSize = UiStyle.SmallText;
-            // The sizes the Japanese set gives "Jump" and "Eat" are wider than a fifth of the row.
+            labels[i].FontSize = UiStyle.LargeText;
+            // Japanese "Jump" takes two lines at the size its set gives it.
             labels[i].Wrap = true;
-            labels[i].ShrinkToFit = true;
         }
         (menu.Walk_Text, menu.Run_Text, menu.Jump_Text, menu.Rest_Text, menu.Eat_Text) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
 

@@ -52,8 +52,8 @@ public static class LaboratoryLayout
         var item = row.gameObject.AddComponent<LaboratoryItem>();
         Image(Rect(row, "Icon", V(0, 0), V(0, 0), V(10, 14), V(46, 46)), icon, Color32.White, false);
         var textRight = ButtonWidth + 22;
-        // Room for three lines: the longest titles take three at the sizes some languages give them.
-        item.TitleText = MenuControls.Paragraph(Rect(row, "TitleText").Stretch(TextLeft, 8, textRight, 72), "", UiStyle.SmallText);
+        // Room for three lines: the longest titles take three at the sizes the languages give them.
+        item.TitleText = MenuControls.Paragraph(Rect(row, "TitleText").Stretch(TextLeft, 8, textRight, 72), "", UiStyle.LargeText);
         item.TitleText.Align = TextAlign.Left;
         item.ContentText = Label(Rect(row, "ContentText").Stretch(TextLeft, 112, textRight, 12), "", UiStyle.LargeText, UiStyle.Streak, TextAlign.Left);
         item.ContentText.Outline = UiStyle.TextOutline;
