@@ -47,3 +47,26 @@ run --data-dir "$work/late" --seed 3 --screenshot docs/preview.png --frames 15 -
 run --data-dir "$work/lucky" --seed 5 --open lucky --screenshot docs/lucky-item.png --frames 130
 run --data-dir "$work/advert" --seed 3 --open advert --screenshot docs/advert-card.png --frames 20
 run --data-dir "$work/reward" --seed 3 --open reward-coin --screenshot docs/reward-prompt.png --frames 20
+# The laboratory and the creature shop, mid-game: some upgrades bought, the coin interval at its
+# limit, the hatch range raised; the shop in final-level mode with every level on offer.
+save() { # dir, fishLevel, eggToFishLevel_Down, eggToFishLevel_Up, fishcountLimit, fishCoinCreateTime, fishCoin, counts
+  mkdir -p "$1"
+  cat > "$1/settings.json" <<JSON
+{"Ints":{},"Texts":{"Tidewell":"{\"orthographicSize\":20,\"fishLevel\":$2,\"eggToFishLevel_Down\":$3,\"eggToFishLevel_Up\":$4,\"fishCountNow\":0,\"fishcountLimit\":$5,\"eggCountNow\":3,\"eggcountLimit\":9,\"eggTimeGap\":6.4,\"fishCoin\":$7,\"fishCoinCreateTime\":$6,\"AutoCreateTime\":30,\"OneAuto_Count\":0,\"FishLevelCount_List\":[$8]}"}}
+JSON
+}
+few="2,0,2,0,1,0,0,2,0,1,0,0,1,0,0,2,0,0,1,0,0,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0"
+every="2,0,2,0,1,0,0,2,0,1,0,0,1,0,0,2,0,0,1,0,0,1,0,0,1,0,1,0,0,0,1,0,0,1,0,0,1,0,0,0,1,0,0,0,1,0,0,1"
+save "$work/lab1" 24 2 14 21 2 1234567 "$few"
+run --data-dir "$work/lab1" --seed 3 --screenshot docs/laboratory.png --frames 12 --open laboratory
+save "$work/lab2" 24 2 14 21 2 1234567 "$few"
+run --data-dir "$work/lab2" --seed 3 --screenshot docs/laboratory-2.png --frames 12 --open laboratory-2
+for page in $(seq 1 14); do
+  name=shop-$page; [ "$page" = 1 ] && name=shop
+  save "$work/shop$page" 47 3 10 40 6 123456789 "$every"
+  run --data-dir "$work/shop$page" --seed 3 --screenshot "$work/shop-$page.png" --frames 12 --open "$name"
+  convert "$work/shop-$page.png" -crop 516x714+12+130 +repage "$work/list-$page.png"
+done
+cp "$work/shop-1.png" docs/shop.png
+# The whole list, screen by screen above the sell notice, in reading order.
+montage "$work"/list-{1..14}.png -tile 7x2 -geometry +6+6 -background '#1C2233' -resize 60% -depth 8 docs/shop-list.png

@@ -39,7 +39,7 @@ public sealed class HostOptions
     public const string Languages = "ko (Korean), en (English), ja (Japanese), zh (Chinese; also zh-CN, zh-TW)";
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL] [--adverts none|first|second|both]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL] [--adverts none|first|second|both] [--make-icons DIR] [--help] [--version]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -101,7 +101,6 @@ public sealed class HostOptions
                         || o.Width < MinSide || o.Height < MinSide || o.Width > MaxSide || o.Height > MaxSide)
                         throw new ArgumentException($"--size takes WIDTHxHEIGHT, each from {MinSide} to {MaxSide} pixels, not \"{args[i]}\"");
                     break;
-                case "-h": case "--help": throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"unknown option {args[i]}\n{Usage}");
             }
         }

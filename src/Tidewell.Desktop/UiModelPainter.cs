@@ -4,9 +4,9 @@ using Tidewell.Platform;
 namespace Tidewell.Desktop;
 
 /// <summary>
-/// Draws the creatures of menus: a UI rectangle's posed model (the shop's rows) on its own small
-/// stage, and the live creatures that sit under a UI rectangle (the collection, the boast menu),
-/// placed by their own transforms and lit as the field is.
+/// Draws the creatures of menus: a UI rectangle's model on its own small stage, and the creatures
+/// that sit under a UI rectangle (the collection, the boast menu, the shop), placed by their own
+/// transforms and lit as the field is.
 /// </summary>
 public sealed class UiModelPainter
 {
@@ -26,11 +26,6 @@ public sealed class UiModelPainter
         var model = view.Model;
         if (model == null || rect.Width < 2f || rect.Height < 2f) return;
         painter ??= new ModelPainter();
-        if (view.Posed)
-        {
-            DrawPosed(view, rect);
-            return;
-        }
         var min = model.BoundsMin;
         var max = model.BoundsMax;
         var size = max - min;
@@ -46,25 +41,6 @@ public sealed class UiModelPainter
         if (!view.Locked) painter.Shadow(Vector3.Zero, model.ShadowRadius, 0.8f, Matrix4x4.Identity);
         var pose = ModelPose.Begin(model, view.Animation, view.StateTime, view.Clock, view.Cycles);
         painter.Draw(model, pose, true, world, Color32.White, 1f, view.Locked, PartPass.All);
-        painter.End();
-        ModelStage.End();
-    }
-
-    /// <summary>
-    /// A still model at a fixed size: the stage looks along +z, as the field's camera is set up
-    /// for poses given in the game's angles, and the model turns about the middle of its body.
-    /// </summary>
-    void DrawPosed(UIModel view, RectF rect)
-    {
-        var model = view.Model;
-        var unitPixels = MathF.Max(1e-3f, view.PoseScale * view.Scene.Canvas.Scale);
-        var centre = (model.BoundsMin + model.BoundsMax) * 0.5f;
-        // Seen from -z, the screen's right is world -x.
-        var target = new Vector3(view.PoseOffset.X * view.Scene.Canvas.Scale / unitPixels, -view.PoseOffset.Y * view.Scene.Canvas.Scale / unitPixels, 0f);
-        var viewDir = ModelStage.Begin(rect, target, 180f, 0f, rect.Height * 0.5f / unitPixels);
-        painter.Begin(viewDir);
-        var world = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateFromQuaternion(view.PoseRotation);
-        painter.Draw(model, default, false, world, Color32.White, 1f, view.Locked, PartPass.All);
         painter.End();
         ModelStage.End();
     }

@@ -20,6 +20,8 @@ public sealed class UiRenderer : IUIVisitor
     readonly UiModelPainter models = new();
     readonly PicturePainter pictures = new();
     RectF currentClip;
+    /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim: fainter ones do not show.</summary>
+    const int FaintestShown = 24;
     bool clipping;
 
     public UiRenderer(GameWorld world, TextPainter text)
@@ -68,7 +70,7 @@ public sealed class UiRenderer : IUIVisitor
     void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
     {
         var children = go.Transform.Children;
-        if (children.Count == 0) return;
+        if (children.Count == 0 || Environment.GetEnvironmentVariable("NOLIVE") == "1") return;
         float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
         var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
         for (int i = 0; i < children.Count; i++)
@@ -109,6 +111,8 @@ public sealed class UiRenderer : IUIVisitor
     void DrawImage(UIImage image, RectF r, float scale, float shade, bool disabled, bool pressedButton)
     {
         var color = Shaded(image.Color, shade, disabled);
+        // Nothing to see: a clear picture that only takes the pointer costs no drawing.
+        if (color.A == 0) return;
         if (image.Picture != null)
         {
             pictures.Draw(image.Picture, r, color);
@@ -118,6 +122,10 @@ public sealed class UiRenderer : IUIVisitor
         {
             case "panel":
                 DrawPanel(image, r, scale, color);
+                break;
+            case "card":
+                var card = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                Raylib.DrawRectangleRounded(card, Roundness(image.Corner * scale, card), 8, color);
                 break;
             case "bar":
                 DrawBar(image, r, scale, color);
@@ -140,12 +148,18 @@ public sealed class UiRenderer : IUIVisitor
     {
         var rr = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var roundness = Roundness(image.Corner * scale, rr);
-        // A soft drop shadow, the panel, and a light rim round its top.
-        Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)(color.A / 4)));
-        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        // A soft drop shadow, the panel, and a light rim round its top. On a faint panel (a list
+        // row) shadow and rim would not show: they are left out, which spares a software
+        // renderer two blended fills per row.
         var rim = UiStyle.PanelRim;
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
-            roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)(rim.A * color.A / 255)));
+        var shadowAlpha = color.A / 4;
+        var rimAlpha = rim.A * color.A / 255;
+        if (shadowAlpha >= FaintestShown)
+            Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)shadowAlpha));
+        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        if (rimAlpha >= FaintestShown)
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
+                roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)rimAlpha));
     }
 
     static void DrawBar(UIImage image, RectF r, float scale, Color color)

@@ -3,7 +3,7 @@ namespace Tidewell.Config;
 /// <summary>
 /// The 48 creatures, one per level, from a chick up to the dragon king. The small ones are
 /// simple meadow animals; the grand ones wear crowns, wings and glowing gems. Each stands a
-/// little taller than the one below it, from 1.8 world units at level 0 to twice that at 47,
+/// little taller than the one below it, from 2 world units at level 0 to twice that at 47,
 /// so climbing a level always shows on the field.
 /// </summary>
 public static class CreatureLooks
@@ -21,7 +21,7 @@ public static class CreatureLooks
     }
 
     /// <summary>Height on the field of a level-0 creature, in world units.</summary>
-    public const float BaseHeight = 1.8f;
+    public const float BaseHeight = 2.0f;
 
     /// <summary>Height on the field, in world units, of a creature of a level: a steady climb to twice the base at the final level.</summary>
     public static float Height(int level) => BaseHeight * (1f + Math.Clamp(level, 0, CoinValues.Levels - 1) / (float)(CoinValues.Levels - 1));

@@ -159,9 +159,10 @@ public static class SavannaCreatures
             .Ball(Head, V(0, 1.8f, 0.7f), V(0.42f, 0.42f, 0.42f), body)
             .Eyes(V(0.12f, 1.86f, 0.86f), 0.12f, P.Snow)
             .Rods(Head, V(0.12f, 2.2f, 0.88f), V(0.04f, 0.5f, 0.04f), body, V(30, 0, -25))
-            .Balls(WingRight, V(0.78f, 1.92f, 0.3f), V(1.35f, 0.06f, 1.05f), purple, V(0, 20, 15))
-            .Balls(WingRight, V(0.62f, 1.76f, -0.38f), V(1.0f, 0.06f, 0.8f), orange, V(0, -25, 10))
-            .Balls(WingRight, V(0.98f, 1.98f, 0.36f), V(0.34f, 0.08f, 0.34f), C(0xFFE27A), V(0, 20, 15))
+            // Wings raised in a V, as a butterfly holds them between beats.
+            .Balls(WingRight, V(0.62f, 2.2f, 0.3f), V(1.35f, 0.06f, 1.05f), purple, V(0, 20, 38))
+            .Balls(WingRight, V(0.5f, 1.98f, -0.38f), V(1.0f, 0.06f, 0.8f), orange, V(0, -25, 30))
+            .Balls(WingRight, V(0.8f, 2.33f, 0.36f), V(0.34f, 0.08f, 0.34f), C(0xFFE27A), V(0, 20, 38))
             .Neck(V(0, 1.75f, 0.5f)).WingsAt(V(0.12f, 1.75f, 0), 3f)
             .Finish(31, "Butterfly", CreatureLooks.Height(31));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewell.Platform;
-using Tidewell.State;
 
 namespace Tidewell.Field;
 
@@ -33,14 +32,6 @@ public sealed class LuckItemValue : Component
     protected internal override void Update()
     {
         updataLeftTime = Scene.Time.SmoothDeltaTime;
-        leftTime_remove -= updataLeftTime;
-        transform.Position += coinVector * updataLeftTime;
-        if (leftTime_remove < 0f)
-        {
-            Data.fishCoin += coinValue;
-            FishObject.FishCoinUI_Set();
-            leftTime_remove = ShowTime;
-            gameObject.SetActive(false);
-        }
+        RisingPopup.Step(this, FishObject, coinValue, coinVector, ShowTime, updataLeftTime, ref leftTime_remove);
     }
 }

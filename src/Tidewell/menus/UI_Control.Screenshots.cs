@@ -35,6 +35,7 @@ public sealed partial class UI_Control
     void ScreenShotTaken(int type)
     {
         tex = ScreenShotService.Capture(Scene);
+        if (tex == null) return;
         ScreenShotService.WritePng(tex, Data.screenShotFile);
         if (type == 1)
         {

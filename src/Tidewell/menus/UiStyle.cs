@@ -69,6 +69,8 @@ public static class UiStyle
     public const float HudMargin = 12, HudPanelHeight = 58, BigButton = 148, SideButton = 112, IconSmall = 34, IconLarge = 84, BarHeight = 10;
 
     // Sprite names the drawing knows.
+    /// <summary>A card is a panel without its drop shadow and rim: flat, and cheap to draw by the dozen.</summary>
+    public const string SpriteCard = "card";
     public const string SpritePanel = "panel", SpriteBar = "bar", SpriteRound = "round", SpriteDim = "dim",
         IconCoin = "icon.coin", IconGem = "icon.gem", IconDiamond = "icon.diamond", IconEgg = "icon.egg",
         IconAuto = "icon.auto", IconLab = "icon.lab", IconShop = "icon.shop", IconCollection = "icon.collection",

@@ -12,7 +12,10 @@ public static class ScreenShotService
     /// <summary>Colour of the picture a host without a screen captures.</summary>
     static readonly Color32 NoScreen = new(150, 205, 235, 255);
 
-    /// <summary>The screen at its real pixel size; a host without a screen gives a plain picture of the screen's size.</summary>
+    /// <summary>
+    /// The screen at its real pixel size; a host without a screen gives a plain picture of the
+    /// screen's size. Null when there is nothing to read (a window shrunk to nothing).
+    /// </summary>
     public static ScreenPicture Capture(Scene scene)
     {
         var reader = scene.App.ScreenReader;

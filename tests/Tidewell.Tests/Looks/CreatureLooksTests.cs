@@ -29,7 +29,7 @@ public class CreatureLooksTests
         if (model.Gait != Gait.Hover) Assert.Equal(0f, model.BoundsMin.Y, 3);
         // Sized by height, no creature grows too long for the walking area or too small to tap.
         var length = MathF.Max(entry.BoxSize.Z, entry.BoxSize.X) * entry.Scale;
-        Assert.InRange(length, 1.0f, 5.7f);
+        Assert.InRange(length, 1.0f, 6.4f);
     }
 
     /// <summary>The height on the field is what makes a level read as a step up: it never falls from one level to the next.</summary>

@@ -92,6 +92,21 @@ public sealed class BoastMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.Korean, "자랑 하기", "걷 기", "저장하기")]
+    [InlineData(SystemLanguage.Japanese, "自慢する", "歩く", "保存する")]
+    [InlineData(SystemLanguage.ChineseTraditional, "誇耀", "走", "保存")]
+    public void The_boast_and_preview_buttons_speak_the_system_language(SystemLanguage language, string boastText, string walk, string save)
+    {
+        using var folder = new TempDataFolder();
+        var host = new HeadlessHost(folder.Root, language: language);
+        host.Step();
+        Assert.Equal(boastText, host.World.Boast_Menu.BoastText.Text);
+        Assert.Equal(boastText, host.World.Picture_Menu.BoastText.Text);
+        Assert.Equal(walk, host.World.Boast_Menu.Walk_Text.Text);
+        Assert.Equal(save, host.World.Picture_Menu.SaveText.Text);
+    }
+
     [Fact]
     public void A_random_behaviour_is_never_the_one_chosen_before()
     {
@@ -111,7 +126,7 @@ public sealed class BoastMenuTests
         var before = boast.animation_Index_Before;
         for (int i = 0; i < 30; i++)
         {
-            game.Host.Tap(boast.FishBtnImg);
+            game.Host.Tap(boast.FishBtnImg.gameObject.GetComponent<UIRect>());
             Assert.InRange(boast.animation_Index, 1, 5);
             Assert.NotEqual(before, boast.animation_Index);
             before = boast.animation_Index;

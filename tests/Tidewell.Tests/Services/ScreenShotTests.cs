@@ -207,6 +207,20 @@ public sealed class ScreenShotTests
     }
 
     [Fact]
+    public void A_screen_with_nothing_to_read_takes_no_picture()
+    {
+        using var game = MenuGame.Start();
+        game.Host.Scene.App.ScreenReader = () => null;
+        game.World.UI_Control.ScreenShotCapture(1);
+        game.World.UI_Control.ScreenShotCapture(0);
+        game.Host.Step();
+        Assert.Null(game.World.UI_Control.tex);
+        Assert.False(File.Exists(Data.screenShotFile));
+        Assert.False(game.World.Picture_Menu.ActiveStateGet());
+        Assert.Empty(Shares(game).Requests);
+    }
+
+    [Fact]
     public void The_png_holds_the_pixels_exactly()
     {
         using var folder = new TempDataFolder();

@@ -26,9 +26,9 @@ public static class BoastLayout
         var body = window.Body;
 
         var stage = Rect(body, "FishBtnImg", V(0.5f, 0), V(0.5f, 0), V(0, 0), V(456, StageHeight));
-        Image(stage, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerPanel;
+        menu.FishBtnImg = Image(stage, UiStyle.SpritePanel, UiStyle.PanelLight);
+        menu.FishBtnImg.Corner = UiStyle.CornerPanel;
         Button(stage, menu.Animator_Random_Set);
-        menu.FishBtnImg = stage;
 
         var labels = new UILabel[Boast_Menu.ButtonAnimations.Length];
         const float gap = 8, across = 456;

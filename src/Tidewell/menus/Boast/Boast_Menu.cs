@@ -18,7 +18,7 @@ public sealed class Boast_Menu : Component
     public UILabel LevelText;
     public UILabel BoastText, ClostText;
     public UILabel Walk_Text, Run_Text, Jump_Text, Rest_Text, Eat_Text;
-    public UIRect FishBtnImg;
+    public UIImage FishBtnImg;
     public GameObject gameObjectFishNow;
     public GameObject gameObjectFish;
     public float scaleFact;
@@ -43,7 +43,7 @@ public sealed class Boast_Menu : Component
         var p = fishObject.getPositionAnimal(level);
         positionFish = new Vector3(p.X * 3f, p.Y * 3.5f, p.Z * 2f);
         animator = gameObjectFish.GetComponent<Animator>();
-        MenuCreature.Place(gameObjectFish, FishBtnImg, positionFish, scaleFact, rotationFish);
+        MenuCreature.Place(gameObjectFish, FishBtnImg.gameObject.GetComponent<UIRect>(), positionFish, scaleFact, rotationFish);
         gameObject.SetActive(true);
     }
 

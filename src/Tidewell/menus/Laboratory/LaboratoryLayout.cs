@@ -75,7 +75,7 @@ public static class LaboratoryLayout
         Image(Rect(disabled, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(48, 48)), UiStyle.IconLock, Color32.White, false);
         disabled.gameObject.SetActive(false);
 
-        var full = ButtonRect(row, "FullBtnImage", UiStyle.Coin);
+        var full = ButtonRect(row, "FullBtnImage", UiStyle.ButtonBlue);
         item.FullBtnImage = full.gameObject.GetComponent<UIImage>();
         Image(Rect(full, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(60, 60)), UiStyle.IconStar, Color32.White, false);
         full.gameObject.SetActive(false);

@@ -21,13 +21,18 @@ public static class MyFishLayout
 
     public static MyFish_Menu Build(UICanvas canvas)
     {
-        var root = MenuControls.MenuRoot(canvas, "MyFish_Menu");
+        // The window covers nearly the whole screen: no dimming under it, and no drop shadow round
+        // it, each of which would cost a full extra layer of drawing on a software renderer.
+        var root = MenuControls.MenuRoot(canvas, "MyFish_Menu", dimmed: false);
         var menu = root.gameObject.AddComponent<MyFish_Menu>();
         var window = MenuControls.Window(root, "MyFishPanel", V(WindowWidth, WindowHeight));
         window.Close.AddListener(menu.SetActiveFalse);
+        window.Panel.gameObject.GetComponent<UIImage>().Sprite = UiStyle.SpriteCard;
         menu.MainLevelText = window.Title;
         Image(Rect(window.Panel, "MainLevelIcon", V(0.5f, 0), V(1, 0), V(-36, 12), V(48, 48)), UiStyle.IconCollection, Color32.White, false);
         menu.scrollView = MenuControls.ScrollList(window.Body, "MyFishScroll");
+        // The cards fill the list: its own backing would only be drawn over.
+        menu.scrollView.View.gameObject.GetComponent<UIImage>().Color = Color32.Clear;
         menu.MyFishContentPanel = menu.scrollView.View.gameObject;
         menu.MyFish_3Item_Panel_Frefab = list => Row(list, "MyFish_3Item_Panel", 3, null, null);
         menu.MyFish_Item_71_72_Panel_Frefab = (list, m) => Row(list, "MyFish_Item_71_72_Panel", 2, m, new[] { 45, 46 });
@@ -48,7 +53,7 @@ public static class MyFishLayout
         for (int k = 0; k < slots; k++)
         {
             var slot = Rect(row, "Btn_" + k, V(0, 0), V(0, 0), V(left + k * (SlotWidth + SlotGap), 0), V(SlotWidth, SlotHeight));
-            var back = Image(slot, UiStyle.SpritePanel, UiStyle.CollectionWhite);
+            var back = Image(slot, UiStyle.SpriteCard, UiStyle.CollectionWhite);
             back.Corner = UiStyle.CornerButton;
             var button = Button(slot);
             if (withModels != null)
@@ -56,8 +61,8 @@ public static class MyFishLayout
                 var model = withModels.MakeModel(levels[k], out var scale, out var position);
                 MenuCreature.Place(model, slot, position, scale, withModels.rotationFish);
             }
-            var text = Label(Rect(slot, "LevelTxt_" + k, V(0, 0), V(0, 0), V(10, 6), V(60, 34)), "", UiStyle.LargeText, UiStyle.Text, TextAlign.Left);
-            text.Outline = UiStyle.TextOutline;
+            // Dark on the light card, without an outline.
+            var text = Label(Rect(slot, "LevelTxt_" + k, V(0, 0), V(0, 0), V(10, 6), V(60, 34)), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
             if (levels != null) text.Content.SetNumber(levels[k]);
             var lockImg = Image(Rect(slot, "LockImg_" + k, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 8), V(64, 64)), UiStyle.IconLock, Color32.White, false);
             switch (k)
