@@ -61,7 +61,7 @@ save "$work/lab1" 24 2 14 21 2 1234567 "$few"
 run --data-dir "$work/lab1" --seed 3 --screenshot docs/laboratory.png --frames 12 --open laboratory
 save "$work/lab2" 24 2 14 21 2 1234567 "$few"
 run --data-dir "$work/lab2" --seed 3 --screenshot docs/laboratory-2.png --frames 12 --open laboratory-2
-for page in $(seq 1 14); do
+for page in $(seq 1 13); do
   name=shop-$page; [ "$page" = 1 ] && name=shop
   save "$work/shop$page" 47 3 10 40 6 123456789 "$every"
   run --data-dir "$work/shop$page" --seed 3 --screenshot "$work/shop-$page.png" --frames 12 --open "$name"
@@ -69,4 +69,4 @@ for page in $(seq 1 14); do
 done
 cp "$work/shop-1.png" docs/shop.png
 # The whole list, screen by screen above the sell notice, in reading order.
-montage "$work"/list-{1..14}.png -tile 7x2 -geometry +6+6 -background '#1C2233' -resize 60% -depth 8 docs/shop-list.png
+montage "$work"/list-{1..13}.png -tile 7x2 -geometry +6+6 -background '#1C2233' -resize 60% -depth 8 docs/shop-list.png

@@ -15,7 +15,7 @@ public static class MenuScenes
             .Concat(Enumerable.Range(0, 6).Select(hint => "hint-" + hint)).ToArray();
 
     /// <summary>How many screens the whole shop list takes at most; "shop-N" shows its N-th screen.</summary>
-    const int ShopPages = 14;
+    const int ShopPages = 13;
 
     /// <summary>Presses the way to a menu; false for a name it does not know.</summary>
     public static bool Open(GameWorld w, string name)
