@@ -111,7 +111,7 @@ public sealed class ModelPainter : IDisposable
     }
 
     /// <summary>One drawn part, as a benchmark records a frame to draw again without the game.</summary>
-    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate);
+    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate, bool Flush = false);
 
     /// <summary>When set, every part drawn is also added here.</summary>
     public List<RecordedPart> Recording;
@@ -119,7 +119,8 @@ public sealed class ModelPainter : IDisposable
     /// <summary>Draws a recorded part again exactly as it was drawn.</summary>
     public void Replay(in RecordedPart p)
     {
-        if (p.Immediate)
+        if (p.Flush) shapes.Flush();
+        else if (p.Immediate)
         {
             lit.SetGlow(p.Glow);
             lit.SetUnlit(true);
@@ -129,7 +130,11 @@ public sealed class ModelPainter : IDisposable
     }
 
     /// <summary>Draws what has been queued so far.</summary>
-    public void Flush() => shapes.Flush();
+    public void Flush()
+    {
+        Recording?.Add(new RecordedPart { Flush = true });
+        shapes.Flush();
+    }
 
     /// <summary>Draws what is left and ends the 3D drawing begun with <see cref="Begin"/>.</summary>
     public void End()
