@@ -42,20 +42,22 @@ public static class GameComposition
         w.Camera = cameraObject.AddComponent<OrthoCamera>();
 
         // The screen, from the bottom up: the field displays with the main-menu strip, the menus
-        // (a later one opens over an earlier one), the hint panel, the full-size overlay and the
-        // game-services screen, and the advert card over everything.
+        // (a later one opens over an earlier one), the hint panel, the boast menu, the full-size
+        // overlay and the game-services screen, and the advert card over everything.
         w.Hud = FieldHud.Build(scene.Canvas);
         w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
         w.MyFish_Menu = MyFishLayout.Build(scene.Canvas);
         w.FishShop_Menu = FishShopLayout.Build(scene.Canvas);
         w.Laboratory_Menu = LaboratoryLayout.Build(scene.Canvas);
-        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
         w.Reward_Menu = RewardLayout.Build(scene.Canvas);
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
         w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
         w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
+        // A new highest level is the big moment: its boast menu opens over every other menu and
+        // over the hint that comes with it, which is read once the menu closes.
+        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
         w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
         w.SaveNotice = SaveNotice.Build(scene.Canvas);
