@@ -6,7 +6,7 @@ namespace Tidewell.Desktop;
 /// <summary>
 /// The desktop's stand-in for sending to other apps: the text goes to the clipboard, and a share
 /// that carries a picture opens the picture's folder in the file manager. When the clipboard
-/// does not take the text or no file manager starts, the share is given up.
+/// does not take the text the share is given up; when no file manager starts, only the link went.
 /// </summary>
 public sealed class DesktopShareTarget : IShareTarget
 {
@@ -21,6 +21,7 @@ public sealed class DesktopShareTarget : IShareTarget
         if (Raylib.GetClipboardText_() != request.Text) return ShareResult.Abandoned;
         if (request.Stream == null) return ShareResult.TextShared;
         var folder = Path.GetDirectoryName(Path.GetFullPath(request.Stream));
-        return folder != null && openFolder(folder) ? ShareResult.TextAndPictureShared : ShareResult.Abandoned;
+        // Without a file manager the link is still on the clipboard, and the notice says so.
+        return folder != null && openFolder(folder) ? ShareResult.TextAndPictureShared : ShareResult.TextShared;
     }
 }
