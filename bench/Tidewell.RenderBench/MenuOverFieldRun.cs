@@ -73,4 +73,20 @@ static class MenuOverFieldRun
             Directory.Delete(root, true);
         }
     }
+
+    /// <summary>The collection and the shop, each against the field alone, in a window of this process (<c>--menus</c>).</summary>
+    public static int Report()
+    {
+        const int warmUp = 120, frames = 600;
+        const double target = 1.3;
+        RaylibLog.Install();
+        Raylib.InitWindow(540, 960, "Tidewell render benchmark: menus");
+        Raylib.SetTargetFPS(0);
+        var collection = Run(Collection, warmUp, frames);
+        var shop = Run(Shop, warmUp, frames);
+        Raylib.CloseWindow();
+        foreach (var (name, r) in new[] { ("collection", collection), ("shop", shop) })
+            Console.WriteLine($"  {name} open {r.MenuMs,7:F2} ms against {r.FieldMs:F2} ms for the field alone: {r.Ratio:F2} (target <= {target}, CPU {r.CpuRatio:F2}) {(r.Ratio <= target ? "PASS" : "FAIL")}");
+        return 0;
+    }
 }

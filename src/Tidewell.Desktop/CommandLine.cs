@@ -12,7 +12,7 @@ public static class CommandLine
     {
         ("--data-dir DIR", "keep the game's files in DIR (also the TIDEWELL_DATA_DIR variable)"),
         ("--fps N", "frame rate (the game runs at 20 by default)"),
-        ("--lang ko|en|ja|zh", "text language (default: from LANG)"),
+        ("--lang ko|en|ja|zh", "text language for this run (default: the options' choice, else the desktop's)"),
         ("--size WxH", "window size in pixels (default 540x960; each side 100 to 8192)"),
         ("--seed N", "fixed random seed"),
         ("--screenshot FILE", "after --frames frames, write a PNG of the window to FILE and exit"),

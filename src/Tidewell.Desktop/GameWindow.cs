@@ -16,12 +16,24 @@ public sealed class GameWindow
 
     public GameWindow(HostOptions options) => this.options = options;
 
+    Task<GameWorld> building;
+
+    /// <summary>
+    /// Starts building the game on another thread, for the window's asked size, so that it is
+    /// made while the window opens (the game's thread is the one that later steps it; a window
+    /// given another size is measured again before the first frame).
+    /// </summary>
+    public void StartBuilding(IAudioOutput audio)
+        => building = Task.Run(() => Build(audio, options.Width, options.Height));
+
     public void Run(IAudioOutput audio, Action afterFrame = null)
     {
         GameWorld world;
         try
         {
-            world = Build(audio);
+            world = building != null
+                ? building.GetAwaiter().GetResult()
+                : Build(audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         catch (InvalidDataException e)
         {
@@ -31,18 +43,20 @@ public sealed class GameWindow
             ExitCode = 1;
             return;
         }
+        RaylibLog.Phase("game built");
         RunLoop(world, afterFrame);
     }
 
-    GameWorld Build(IAudioOutput audio)
+    GameWorld Build(IAudioOutput audio, int width, int height)
         => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
             Seed = options.Seed ?? Environment.TickCount,
-            Language = AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG")),
+            Language = options.Lang != null ? AppServices.ParseLanguage(options.Lang) : SystemLocale.Current(),
+            LanguageFixed = options.Lang != null,
             FrameRate = options.Fps,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenWidth = width,
+            ScreenHeight = height,
             Audio = audio,
             Build = BuildSettings.Default with
             {
@@ -60,6 +74,7 @@ public sealed class GameWindow
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
+        RaylibLog.Phase("fonts ready");
         var input = new InputPump();
         int targetFps = 0;
         long frames = 0;
@@ -118,12 +133,18 @@ public sealed class GameWindow
                 targetFps = world.Scene.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
+            // The rest of the glyphs are made once the first frame is out.
+            if (frames > 0) text.FinishGlyphs();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(150, 205, 235, 255));
+            // The scene clears the screen to the lawn itself: one clear a frame.
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
-            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
+            if (frames == 1)
+            {
+                RaylibLog.Detail("Tidewell: the game is running");
+                RaylibLog.Phase("first frame drawn");
+            }
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
                 // A screenshot that could not be written is a failed run, not a quiet success.

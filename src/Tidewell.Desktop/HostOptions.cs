@@ -110,11 +110,7 @@ public sealed class HostOptions
 
     static string Language(string tag)
     {
-        var language = AppServices.ParseLanguage(tag);
-        if (language is SystemLanguage.Korean or SystemLanguage.English
-            or SystemLanguage.Japanese or SystemLanguage.Chinese
-            or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional)
-            return tag;
+        if (SystemLocale.HasTexts(AppServices.ParseLanguage(tag))) return tag;
         throw new ArgumentException($"--lang: the language \"{tag}\" is unknown; the game speaks {Languages}");
     }
 }

@@ -11,6 +11,9 @@ namespace Tidewell.Desktop;
 /// </summary>
 public static class ModelStage
 {
+    /// <summary>The size in pixels of the open stage's viewport; null while none is open (the whole window is drawn to).</summary>
+    public static System.Numerics.Vector2? Viewport { get; private set; }
+
     /// <summary>
     /// Opens the stage: the camera looks at <paramref name="target"/> from <paramref name="yaw"/>
     /// degrees round (0 is from the front) and <paramref name="elevation"/> degrees up, showing
@@ -35,6 +38,7 @@ public static class ModelStage
         LoadSqueezedProjection(halfHeight * rect.Width / MathF.Max(1f, rect.Height), halfHeight, near, far);
         var screenHeight = targetHeight > 0 ? targetHeight : Raylib.GetRenderHeight();
         Rlgl.Viewport((int)rect.X, screenHeight - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
+        Viewport = new Vector2((int)rect.Width, (int)rect.Height);
         return -toCamera;
     }
 
@@ -60,6 +64,7 @@ public static class ModelStage
         LoadSqueezedProjection(viewport.Width * 0.5f, viewport.Height * 0.5f, near, far);
         var screenHeight = Raylib.GetRenderHeight();
         Rlgl.Viewport((int)viewport.X, screenHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        Viewport = new Vector2((int)viewport.Width, (int)viewport.Height);
         return Vector3.TransformNormal(-Vector3.UnitZ, turn);
     }
 
@@ -83,5 +88,6 @@ public static class ModelStage
     {
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Viewport = null;
     }
 }

@@ -221,15 +221,11 @@ public sealed class UiRenderer : IUIVisitor
             text.Draw(s, new Vector2(AlignX(label.Align, r, m.X), r.Y + (r.Height - m.Y) * 0.5f), size, color, outline);
             return;
         }
-        var lines = text.Wrap(s, size, r.Width);
-        var lineHeight = size * 1.15f;
-        // Shrink a long text until it fits the box.
-        while (lines.Length * lineHeight > r.Height && size > 8f)
-        {
-            size *= 0.92f;
-            lineHeight = size * 1.15f;
-            lines = text.Wrap(s, size, r.Width);
-        }
+        // Wrapped, and shrunk only if the lines still do not fit the box.
+        var fitted = TextLayout.Fit(s, size, r.Width, r.Height, true, measureWidth ??= (t, z) => text.Measure(t, z).X, wrapLines ??= text.Wrap);
+        var lines = fitted.Lines;
+        size = fitted.Size;
+        var lineHeight = size * TextLayout.LineHeight;
         var y = r.Y + (r.Height - lines.Length * lineHeight) * 0.5f;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -238,6 +234,9 @@ public sealed class UiRenderer : IUIVisitor
             y += lineHeight;
         }
     }
+
+    TextWidth measureWidth;
+    Func<string, float, float, string[]> wrapLines;
 
     /// <summary>Measures a one-line text, shrinking its size until it fits the box's width.</summary>
     Vector2 FitLine(string s, RectF r, ref float size)

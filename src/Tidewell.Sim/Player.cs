@@ -205,6 +205,15 @@ public sealed class Player
 
     static int Steps(float gained, float step) => (int)MathF.Round(gained / step, MidpointRounding.ToEven);
 
+    /// <summary>Whether a pair is on its way to merge (it will free a place).</summary>
+    public bool AnyPairing()
+    {
+        var moves = fish.LevelFishMove_List;
+        for (int i = 0; i < moves.Count; i++)
+            if (moves[i].matchFish != null && moves[i].gameObject.ActiveSelf) return true;
+        return false;
+    }
+
     /// <summary>Creatures on the field.</summary>
     public int OnField()
     {

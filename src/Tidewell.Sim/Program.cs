@@ -56,12 +56,12 @@ if (done.Count == 0) return 1;
 
 var files = Outputs.WriteAll(options.OutDir, done, curves.Select(c => c.Name).ToList(), out var table);
 AnsiConsole.WriteLine();
-AnsiConsole.MarkupLine("Time to first reach a level: median over the seeds (fastest to slowest), in game time");
+AnsiConsole.MarkupLineInterpolated($"Time to first reach a level: median over the seeds (fastest to slowest), in game time; never: not within {options.Hours.ToString("0.##", inv)} game hours");
 AnsiConsole.Write(Report.MilestoneTable(table));
 AnsiConsole.WriteLine(Report.Summary(done, table));
 var gameHours = done.Sum(r => r.Spec.Hours);
 var workerSeconds = done.Sum(r => r.Wall.TotalSeconds);
-AnsiConsole.WriteLine($"{gameHours.ToString("N0", inv)} game hours in {clock.Elapsed.TotalSeconds.ToString("0", inv)} s wall; {(gameHours / workerSeconds).ToString("0.00", inv)} game hours per wall second per process.");
+AnsiConsole.WriteLine($"{gameHours.ToString("#,0.#", inv)} game hours in {clock.Elapsed.TotalSeconds.ToString("0", inv)} s wall; {(gameHours / workerSeconds).ToString("0.00", inv)} game hours per wall second per process.");
 AnsiConsole.WriteLine("Written: " + string.Join(", ", files.Select(Path.GetFileName)));
 return failed.Count > 0 ? 1 : 0;
 

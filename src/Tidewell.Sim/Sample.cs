@@ -25,6 +25,7 @@ public sealed class RunResult
     public long UpgradePresses { get; set; }
     public long CreaturesBought { get; set; }
     public long ShopSpent { get; set; }
+    public long CreaturesTakenOff { get; set; }
 
     /// <summary>Game hours per wall second in this process.</summary>
     public double HoursPerWallSecond => Wall.TotalSeconds > 0 ? Spec.Hours / Wall.TotalSeconds : 0;

@@ -66,6 +66,7 @@ public static class SimRun
         result.UpgradePresses = policy.UpgradesBought;
         result.CreaturesBought = policy.CreaturesBought;
         result.ShopSpent = policy.ShopSpent;
+        result.CreaturesTakenOff = policy.CreaturesTakenOff;
         return result;
     }
 

@@ -25,7 +25,7 @@ public static class GameComposition
         MainCamera.ResetStatics();
         Localizing.ResetStatics();
 
-        var app = new AppServices { Language = options.Language, StoreWebHost = build.StoreWebHost };
+        var app = new AppServices { Language = options.Language, LanguageFixed = options.LanguageFixed, StoreWebHost = build.StoreWebHost };
         var scene = new Scene(options.Seed, app, options.Audio);
         scene.Audio ??= new RecordingAudio(() => scene.Time.FrameCount);
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);

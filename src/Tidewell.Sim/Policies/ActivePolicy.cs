@@ -5,8 +5,9 @@ namespace Tidewell.Sim.Policies;
 /// <summary>
 /// Plays all the time with a quick hand: hatches whenever the egg button can, merges the lowest
 /// free pair by taps whenever there is one, spends automatic-merge charges on what is left, buys
-/// the cheapest laboratory upgrade as soon as it can pay for it, and after the final level fills
-/// the field from the creature shop.
+/// the cheapest laboratory upgrade as soon as it can pay for it, takes a leftover low creature off
+/// in the shop when a full field has no pair left, and after the final level fills the field from
+/// the creature shop.
 /// </summary>
 public sealed class ActivePolicy : Policy
 {
@@ -23,12 +24,14 @@ public sealed class ActivePolicy : Policy
     public override long UpgradesBought => laboratory.Bought;
     public override long CreaturesBought => shop.Bought;
     public override long ShopSpent => shop.Spent;
+    public override long CreaturesTakenOff => shop.TakenOff;
 
     public override void Look(Player player)
     {
         if (hand.Holding(player) && hand.Step(player)) return;
         if (laboratory.Due(player)) { laboratory.Visit(player); return; }
         if (shop.Due(player)) { shop.Visit(player); return; }
+        if (shop.ClearDue(player)) { shop.Clear(player); return; }
         if (player.Now >= nextPress)
         {
             if (player.EggButtonCan && player.PressEggButton()) { nextPress = player.Now + HandSeconds; return; }

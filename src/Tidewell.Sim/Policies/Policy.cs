@@ -19,6 +19,9 @@ public abstract class Policy
     /// <summary>Creatures this player bought in the shop.</summary>
     public virtual long CreaturesBought => 0;
 
+    /// <summary>Creatures this player took off the field in the shop.</summary>
+    public virtual long CreaturesTakenOff => 0;
+
     /// <summary>Coins paid in the shop.</summary>
     public virtual long ShopSpent => 0;
 }

@@ -4,9 +4,12 @@ using Tidewell.State;
 namespace Tidewell.Sim.Policies;
 
 /// <summary>
-/// The creature shop once the final level is reached: while the field has room, opens the shop
+/// The creature shop. Once the final level is reached: while the field has room, opens the shop
 /// from the strip, buys the highest-level creature the coins allow, again while there is room,
-/// and closes it. Looks again a minute later.
+/// and closes it, looking again a minute later. Before that, only to get out of a dead end: when
+/// the field is full, nothing is pairing and no two free creatures share a level, it takes one
+/// creature of the lowest level off the field (the shop offers that for levels below the lowest
+/// hatch level), so that eggs can come again.
 /// </summary>
 public sealed class ShopVisits
 {
@@ -15,6 +18,8 @@ public sealed class ShopVisits
 
     public long Bought { get; private set; }
     public long Spent { get; private set; }
+    public long TakenOff { get; private set; }
+    double nextClear;
 
     public bool Due(Player player) =>
         Data.fishLevel >= CreatureLevels.Top && Data.fishCountNow < Data.fishcountLimit && player.Now >= nextVisit;
@@ -30,6 +35,26 @@ public sealed class ShopVisits
             if (!player.PressPaid(shop.FishShopPanel, row.UpBtn, row.CoinValue, () => player.OnField() > before)) break;
             Bought++;
             Spent += row.CoinValue;
+        }
+        player.Close(shop);
+    }
+
+    public bool ClearDue(Player player) =>
+        Data.fishLevel < CreatureLevels.Top && Data.fishCountNow >= Data.fishcountLimit && Data.eggToFishLevel_Down > 0
+        && player.Now >= nextClear && !player.AnyPairing() && !player.LowestPair(out _, out _);
+
+    /// <summary>Takes the lowest creature that the shop lets go off the field.</summary>
+    public void Clear(Player player)
+    {
+        var shop = player.World.FishShop_Menu;
+        nextClear = player.Now + 10;
+        if (!shop.ActiveStateGet() && (!player.Press(player.World.MainMenu.ShopBtn) || !shop.ActiveStateGet())) return;
+        foreach (var row in shop.FishShopItem_Class_List)
+        {
+            if (!row.DownBtn.gameObject.ActiveInHierarchy) continue;
+            var before = player.OnField();
+            if (player.PressInList(shop.FishShopPanel, row.DownBtn) && player.OnField() < before) TakenOff++;
+            break;
         }
         player.Close(shop);
     }

@@ -11,7 +11,8 @@ public static class MenuScenes
     public static readonly string[] Names =
         new[] { "strip", "collapsed", "camera", "options", "quit", "fullsize", "achievements", "laboratory", "laboratory-2", "shop", "coupon",
             "lucky", "advert", "advert-skip", "reward-coin", "reward-review", "collection", "boast", "preview" }
-            .Concat(Enumerable.Range(2, ShopPages - 1).Select(page => "shop-" + page)).ToArray();
+            .Concat(Enumerable.Range(2, ShopPages - 1).Select(page => "shop-" + page))
+            .Concat(Enumerable.Range(0, 6).Select(hint => "hint-" + hint)).ToArray();
 
     /// <summary>How many screens the whole shop list takes at most; "shop-N" shows its N-th screen.</summary>
     const int ShopPages = 13;
@@ -63,6 +64,11 @@ public static class MenuScenes
             case "reward-review": w.Reward_Menu.Reward_SetActive(false); return true;
             case "coupon": m.CouponBtn.Press(); return true;
             default:
+                if (name.StartsWith("hint-") && int.TryParse(name.AsSpan(5), out var hint) && hint is >= 0 and < 6)
+                {
+                    w.DisplayTextPanel.DisplayTextPanelActive(hint);
+                    return true;
+                }
                 if (!name.StartsWith("shop-") || !int.TryParse(name.AsSpan(5), out var page)) return false;
                 m.ShopBtn.Press();
                 // Screens overlap by the sell notice and a row, so every row is seen whole on one of them.

@@ -26,6 +26,7 @@ public static class MenuWiring
         l.Picture_Menu = w.Picture_Menu;
         l.Option_Menu = w.Option_Menu;
         l.DisplayTextPanel = w.DisplayTextPanel;
+        l.Settings = w.Settings;
         WireReward(w);
     }
 
@@ -112,6 +113,8 @@ public static class MenuWiring
         o.Finish_Menu = w.Finish_Menu;
         o.Sound_Control = w.Sound_Control;
         o.GameServices = w.GameServices;
+        o.Localizing = w.Localizing;
+        w.Localizing.LanguageApplied += o.LanguageStateSet;
     }
 
     static void WireLaboratory(GameWorld w)

@@ -6,6 +6,8 @@ public enum SystemLanguage { English, Korean, Japanese, Chinese, ChineseSimplifi
 public sealed class AppServices
 {
     public SystemLanguage Language = SystemLanguage.English;
+    /// <summary>The host was told the language for this run; the player's stored choice waits for the next run.</summary>
+    public bool LanguageFixed;
     /// <summary>The game runs where the back key exists as a hardware key (the desktop maps it to Escape).</summary>
     public bool HasBackKey = true;
     public bool QuitRequested { get; private set; }

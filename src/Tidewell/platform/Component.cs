@@ -9,7 +9,17 @@ public abstract class Component
 {
     public GameObject gameObject { get; private set; }
     public Transform transform => gameObject.Transform;
-    public bool Enabled = true;
+    bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (value && !enabled) gameObject?.Scene.ComponentEnabled();
+            enabled = value;
+        }
+    }
     internal bool Started;
     /// <summary>Place in the scene's step order (the order components were added).</summary>
     internal long StepOrder;

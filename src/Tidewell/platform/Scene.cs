@@ -32,6 +32,12 @@ public sealed class Scene
     long nextStepOrder;
     /// <summary>Components whose Start has not run yet, in the order they were added.</summary>
     readonly List<Component> unstarted = new();
+    /// <summary>
+    /// Set when an unstarted component may have become ready to start (one was added, an object
+    /// holding one came on, a component was enabled); the pass over them is skipped otherwise,
+    /// as it would start nothing (thousands of pooled parts wait there for their object).
+    /// </summary>
+    bool startsMayBeDue;
     static readonly Dictionary<Type, bool> stepsByType = new();
     readonly List<DelayedCall> delayed = new();
     readonly List<Action> endOfFrame = new();
@@ -65,6 +71,7 @@ public sealed class Scene
     {
         components.Add(c);
         unstarted.Add(c);
+        startsMayBeDue = true;
         if (HasOwnStep(c.GetType()))
         {
             c.StepOrder = nextStepOrder++;
@@ -78,10 +85,20 @@ public sealed class Scene
     /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
     internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
 
+    /// <summary>A component was enabled: it may be ready to start.</summary>
+    internal void ComponentEnabled() => startsMayBeDue = true;
+
     void UpdateSleep(Transform t, bool parentOn)
     {
         var go = t.GameObject;
         bool on = parentOn && go.ActiveSelf;
+        // An object that comes on with a component not yet started: the next pass starts it.
+        if (on && !startsMayBeDue)
+        {
+            var all = go.Components;
+            for (int i = 0; i < all.Count; i++)
+                if (!all[i].Started) { startsMayBeDue = true; break; }
+        }
         var own = go.Stepping;
         if (own != null)
             for (int i = 0; i < own.Count; i++)
@@ -175,6 +192,9 @@ public sealed class Scene
     /// <summary>Calls Start on components not started yet (in the order they were added), for active objects.</summary>
     public void StartPending()
     {
+        if (!startsMayBeDue) return;
+        // Cleared first: a Start that switches an object on asks for another pass next frame.
+        startsMayBeDue = false;
         var anyStarted = false;
         for (int i = 0; i < unstarted.Count; i++)
         {

@@ -81,6 +81,26 @@ public sealed class SimulatorTests
         Assert.True(run.Samples[^1].CoinsSpent > run.ShopSpent);
     }
     [Fact]
+    public void A_full_field_without_a_pair_is_cleared_in_the_shop_and_the_climb_goes_on()
+    {
+        // Singles of levels the hatch range has left behind fill every place: no merge, no egg.
+        var counts = new int[CreatureLevels.Count];
+        foreach (var level in new[] { 0, 1, 2, 3, 13, 14, 15, 16 }) counts[level] = 1;
+        var save = new JsonDataClass
+        {
+            orthographicSize = 20, fishLevel = 20, eggToFishLevel_Down = 5, eggToFishLevel_Up = 12, fishcountLimit = 8,
+            eggCountNow = 6, eggcountLimit = 6, eggTimeGap = 7, fishCoin = 0, fishCoinCreateTime = 6, AutoCreateTime = 30,
+            FishLevelCount_List = counts,
+        };
+        // Without coins the laboratory cannot make room instead.
+        var broke = new CoinCurve("zero", new int[CreatureLevels.Count]);
+        var run = SimRun.Run(new RunSpec { Policy = "active", Hours = 0.05, Seed = 4, StartSave = save, Curve = broke, SampleSeconds = 10 });
+        Assert.InRange(run.CreaturesTakenOff, 1, 4);
+        Assert.Equal(0, run.Samples[^1].CoinsSpent);
+        Assert.True(run.PairsTapped > 0, "eggs came again and made pairs");
+    }
+
+    [Fact]
     public void The_idle_player_merges_only_with_the_automatic_merge()
     {
         var run = Play("idle", 0.1);

@@ -12,6 +12,8 @@ public static class BoastLayout
 {
     static Vector2 V(float x, float y) => new(x, y);
     public const float StageHeight = 420;
+    /// <summary>The behaviour buttons are taller than a text button, and their texts have narrow margins: a few take two lines, at up to 34.</summary>
+    const float AnimationButtonHeight = 84;
 
     public static Boast_Menu Build(UICanvas canvas)
     {
@@ -35,9 +37,12 @@ public static class BoastLayout
         {
             var animation = Boast_Menu.ButtonAnimations[i];
             MenuControls.TextButton(body, "AnimationBtn" + animation, V(0, 0), V(0, 0), V(i * (width + gap), StageHeight + 14),
-                    V(width, UiStyle.TextButtonHeight), "", UiStyle.ButtonBlue, out labels[i])
+                    V(width, AnimationButtonHeight), "", UiStyle.ButtonBlue, out labels[i])
                 .AddListener(() => menu.Animator_Set(animation));
-            labels[i].FontSize = UiStyle.SmallText;
+            labels[i].gameObject.GetComponent<UIRect>().Stretch(4, 4, 4, 4);
+            labels[i].FontSize = UiStyle.LargeText;
+            // Japanese "Jump" takes two lines at the size its set gives it.
+            labels[i].Wrap = true;
         }
         (menu.Walk_Text, menu.Run_Text, menu.Jump_Text, menu.Rest_Text, menu.Eat_Text) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
 

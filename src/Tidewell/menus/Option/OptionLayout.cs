@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewell.Localization;
 using Tidewell.Platform;
 using static Tidewell.Platform.UIBuilder;
 
@@ -6,11 +7,12 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// Lays out the options menu: the music and sound switches side by side, the exit button, the
-/// cloud notice with its save and load buttons, and the cloud info panel over them.
+/// language choice, the cloud notice with its save and load buttons, and the cloud info panel over them.
 /// </summary>
 public static class OptionLayout
 {
     static Vector2 V(float x, float y) => new(x, y);
+    const float LanguageTop = 210, LanguageHeight = 52, CloudHeight = 236;
 
     public static Option_Menu Build(UICanvas canvas)
     {
@@ -32,7 +34,18 @@ public static class OptionLayout
         // The keys, between the switches and the cloud area.
         KeysPanelLayout.Build(body, 114, 416);
 
-        var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, 300));
+        // The language choice: the four names, each in its own language.
+        var gap = 8f;
+        var width = (416 - 3 * gap) / 4;
+        for (int i = 0; i < menu.LanguageBtn.Length; i++)
+        {
+            var index = i;
+            menu.LanguageBtn[i] = MenuControls.TextButton(body, "LanguageBtn" + i, V(0, 0), V(0, 0), V(i * (width + gap), LanguageTop),
+                V(width, LanguageHeight), FixedTexts.LanguageNames[i], UiStyle.ButtonBlue, out menu.LanguageText[i]);
+            menu.LanguageBtn[i].AddListener(() => menu.LanguageBtn_OnClick(index));
+        }
+
+        var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, CloudHeight));
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
         menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
