@@ -22,7 +22,7 @@ public static class CallCosts
 
         Console.WriteLine("Cost of single calls (tight loops, after the profiled run)");
         var scene = host.Scene;
-        Line($"Scene.StartPending (a pass over all {components.Count} components; Scene.Step makes it every frame)", Time(2_000, () =>
+        Line($"Scene.StartPending on a frame where nothing came on ({components.Count} components; the pass is skipped)", Time(2_000, () =>
         {
             scene.StartPending();
             return 1;

@@ -1,9 +1,9 @@
 namespace Tidewell.Bench;
 
-/// <summary>What the field must manage: an hour of play with 40 creatures at least 5,000 times faster than real time, and no garbage per frame once warmed up.</summary>
+/// <summary>What the field must manage: an hour of play with 40 creatures at least 10,000 times faster than real time, and no garbage per frame once warmed up.</summary>
 public static class Targets
 {
-    public const double MinSpeedRatio = 5000;
+    public const double MinSpeedRatio = 10000;
     public const double MaxBytesPerFrame = 0;
 
     public static bool SpeedMet(RunResult r) => r.SpeedRatio >= MinSpeedRatio;

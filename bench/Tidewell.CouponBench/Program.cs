@@ -5,6 +5,7 @@ using Tidewell.CouponService;
 // Redemption throughput and latency of the coupon service on loopback: a number of concurrent
 // clients each redeem fresh coupons for a bounded time, against SQLite, PostgreSQL (when a
 // connection string is given) and a floor of the same endpoint answering a constant.
+// Each run warms up for two seconds first (the server's code is compiled as it goes).
 //   dotnet run -c Release --project bench/Tidewell.CouponBench -- [--seconds 5] [--clients 50] [--postgres CONN]
 int seconds = 5, clients = 50;
 string postgres = Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
@@ -24,7 +25,7 @@ var folder = Path.Combine(Path.GetTempPath(), "tidewell-couponbench-" + Guid.New
 Directory.CreateDirectory(folder);
 try
 {
-    Console.WriteLine($"{clients} clients, {seconds} s each after a 1 s warm-up, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+    Console.WriteLine($"{clients} clients, {seconds} s each after a 2 s warm-up, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
     Console.WriteLine("target      requests   req/s     p50 ms   p99 ms   paid     vs floor");
     BenchResult floor;
     using (var untouched = CouponStore.Sqlite(Path.Combine(folder, "floor.db")))
@@ -76,7 +77,8 @@ static class Bench
         int next = -1;
         string NextNumber() => numbers.Length == 0 ? "12345678" : numbers[Math.Min(Interlocked.Increment(ref next), numbers.Length - 1)].ToString(CultureInfo.InvariantCulture);
 
-        await Drive(http, clients, TimeSpan.FromSeconds(1), NextNumber, null);
+        // The warm-up asks for a number that is no coupon, so it spends none of the minted ones.
+        await Drive(http, clients, TimeSpan.FromSeconds(2), () => "12345678", null);
         var latencies = new List<double>[clients];
         for (int i = 0; i < clients; i++) latencies[i] = new List<double>(4096);
         var clock = Stopwatch.StartNew();

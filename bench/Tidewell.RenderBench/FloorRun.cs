@@ -1,42 +1,37 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Tidewell.Desktop;
 
 namespace Tidewell.RenderBench;
 
 /// <summary>
-/// The floor: a bare raylib loop that draws again every part of one recorded game frame (same
-/// meshes, matrices, colours, shader and batching) and nothing else: no game step, no posing,
-/// no effects logic, no screen UI, no text.
+/// The floor, in a fresh process of its own: a bare raylib loop that draws again every part of
+/// one recorded game frame (same meshes, matrices and colours, all instanced) with the least
+/// lighting there is, blending off and one clear, and nothing else: no game step, no posing, no
+/// effects, no screen UI, no text.
 /// </summary>
 static class FloorRun
 {
-    public static (double MedianWallMs, double MedianCpuMs) Run(RenderRun.RecordedFrame frame, int warmUp, int frames)
+    public static RunFigures Run(RecordedFrame frame, int warmUp, int frames)
     {
-        using var painter = new ModelPainter();
-        var me = Process.GetCurrentProcess();
-        var wall = new List<double>(frames);
-        var cpu = new List<double>(frames);
+        using var painter = new ModelPainter(minimalLighting: true);
+        var timer = new FrameTimer(warmUp, frames);
         var parts = frame.Parts;
-        for (int i = 0; i < warmUp + frames; i++)
+        for (int i = 0; i < timer.Total; i++)
         {
-            me.Refresh();
-            var cpu0 = me.TotalProcessorTime;
-            var t0 = Stopwatch.GetTimestamp();
+            timer.Start();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(frame.Background);
             Raylib.BeginMode3D(frame.Camera);
+            Rlgl.DisableColorBlend();
             painter.Begin(frame.ViewDir, mirrored: true);
-            for (int p = 0; p < parts.Count; p++) painter.Replay(parts[p]);
+            painter.DrawCalls = painter.Parts = painter.Triangles = 0;
+            for (int p = 0; p < parts.Count; p++) painter.Replay(parts[p] with { Immediate = false });
             painter.End();
+            Rlgl.EnableColorBlend();
             Raylib.EndMode3D();
             Raylib.EndDrawing();
-            var t1 = Stopwatch.GetTimestamp();
-            me.Refresh();
-            if (i < warmUp) continue;
-            wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-            cpu.Add((me.TotalProcessorTime - cpu0).TotalMilliseconds);
+            timer.Stop();
         }
-        return (Stats.Median(wall), Stats.Median(cpu));
+        return new RunFigures(timer.MedianWallMs, timer.MedianCpuMs, painter.DrawCalls, painter.Parts, painter.Triangles, 0, Stats.PeakResidentMb());
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Tidewell.Desktop;
 using Tidewell.Platform;
@@ -6,48 +5,40 @@ using Tidewell.State;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>The real drawing of the game: 40 creatures of mixed levels and behaviours and the HUD, unthrottled.</summary>
+/// <summary>
+/// The real drawing of the game, in a fresh process of its own: creatures of mixed levels and
+/// behaviours and the HUD, unthrottled; optionally with the collection open over them (its 48
+/// live models). One frame's parts are recorded for the floor.
+/// </summary>
 static class RenderRun
 {
-    public sealed record Result(double MedianWallMs, double MedianCpuMs, int DrawCalls, int Parts, double PeakResidentMb, RecordedFrame Frame);
-
-    /// <summary>Every part of one game frame, with the camera it was seen through, for the floor to draw again.</summary>
-    public sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Camera, System.Numerics.Vector3 ViewDir, Color Background);
-
-    public static Result Run(int warmUp, int frames)
+    public static (RunFigures Figures, RecordedFrame Frame) Run(int creatures, int warmUp, int frames, bool openCollection = false)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            SeedSave(root);
-            var world = GameComposition.Build(new GameOptions
-            {
-                DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = new RecordingAudio(() => 0),
-            });
+            var world = SeededWorld(root);
             using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             using var scene = new SceneRenderer(world, text);
             var ui = new UiRenderer(world, text);
-            var me = Process.GetCurrentProcess();
-            var wall = new List<double>(frames);
-            var cpu = new List<double>(frames);
+            var timer = new FrameTimer(warmUp, frames);
             RecordedFrame recorded = null;
-            for (int i = 0; i < warmUp + frames; i++)
+            for (int i = 0; i < timer.Total; i++)
             {
                 // The last warm-up frame is recorded for the floor (recording is left out of the timed frames).
                 if (i == warmUp - 1) scene.Models.Recording = new List<ModelPainter.RecordedPart>();
-                me.Refresh();
-                var cpu0 = me.TotalProcessorTime;
-                var t0 = Stopwatch.GetTimestamp();
+                timer.Start();
                 world.Update(0.05f);
-                if (i == 0) MixBehaviours(world);
+                if (i == 0) Crowd(world, creatures);
+                if (i == 0 && openCollection) world.MainMenu.CollectionBtn.Press();
+                // Drawn as the game's window draws a frame (the scene clears the screen itself).
+                if (i > 0) text.FinishGlyphs();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(150, 205, 235, 255));
                 scene.Draw();
                 ui.Draw();
                 Raylib.EndDrawing();
                 world.FinishFrame();
-                var t1 = Stopwatch.GetTimestamp();
+                timer.Stop();
                 if (scene.Models.Recording != null)
                 {
                     var camera = scene.DrawingCamera(out var viewDir);
@@ -55,12 +46,10 @@ static class RenderRun
                     recorded = new RecordedFrame(scene.Models.Recording, camera, viewDir, new Color(lawn.R, lawn.G, lawn.B, (byte)255));
                     scene.Models.Recording = null;
                 }
-                me.Refresh();
-                if (i < warmUp) continue;
-                wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-                cpu.Add((me.TotalProcessorTime - cpu0).TotalMilliseconds);
             }
-            return new Result(Stats.Median(wall), Stats.Median(cpu), scene.DrawCalls, scene.Parts, Stats.PeakResidentMb(), recorded);
+            var onField = world.FishObject.LevelFish_List.Count(go => go.ActiveSelf);
+            var figures = new RunFigures(timer.MedianWallMs, timer.MedianCpuMs, scene.DrawCalls, scene.Parts, scene.Triangles, onField, Stats.PeakResidentMb());
+            return (figures, recorded);
         }
         finally
         {
@@ -68,7 +57,21 @@ static class RenderRun
         }
     }
 
-    /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all.</summary>
+    /// <summary>The game started from the saved game below, in a window of the current size.</summary>
+    internal static GameWorld SeededWorld(string root)
+    {
+        SeedSave(root);
+        return GameComposition.Build(new GameOptions
+        {
+            DataRoot = root, Seed = 11, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
+            Audio = new RecordingAudio(() => 0),
+        });
+    }
+
+    /// <summary>Every behaviour on the field at once, with the saved game's 40 creatures.</summary>
+    internal static void MixBehaviours(GameWorld world) => Crowd(world, 40);
+
+    /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all (40 is the most a save holds).</summary>
     static void SeedSave(string root)
     {
         var record = new JsonDataClass
@@ -82,9 +85,13 @@ static class RenderRun
         store.Commit();
     }
 
-    /// <summary>Every behaviour on the field at once: stand, walk, run, bound, eat, rest.</summary>
-    static void MixBehaviours(GameWorld world)
+    /// <summary>
+    /// More creatures than a save can hold (levels 0 to 39 again), then every behaviour on the
+    /// field at once: stand, walk, run, bound, eat, rest.
+    /// </summary>
+    static void Crowd(GameWorld world, int creatures)
     {
+        for (int i = 40; i < creatures; i++) world.FishObject.LevelFishInsert_Random(i % 40, false, true);
         var moves = world.FishObject.LevelFishMove_List;
         for (int i = 0; i < moves.Count; i++)
         {

@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace Tidewell.RenderBench;
 
-/// <summary>Time from starting the game's process to its first drawn frame (the screenshot of frame 1 appearing).</summary>
+/// <summary>
+/// Starts a whole process that writes a screenshot of its first frame and exits: the time from
+/// the start to the screenshot appearing, and the process's peak resident memory on the way.
+/// </summary>
 static class StartupProbe
 {
-    public static double Measure(string desktopDll)
+    public static (double StartMs, double PeakMb) Measure(string dll, params string[] args)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -13,15 +16,24 @@ static class StartupProbe
         try
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { desktopDll, "--data-dir", dir, "--screenshot", shot, "--frames", "1" }) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(dll);
+            foreach (var a in args) start.ArgumentList.Add(a.Replace("{dir}", dir).Replace("{shot}", shot));
             var clock = Stopwatch.StartNew();
-            using var game = Process.Start(start)!;
-            _ = game.StandardError.ReadToEndAsync();
-            _ = game.StandardOutput.ReadToEndAsync();
-            while (!File.Exists(shot) && !game.HasExited) Thread.Sleep(2);
-            var elapsed = clock.Elapsed.TotalMilliseconds;
-            game.WaitForExit(30_000);
-            return File.Exists(shot) ? elapsed : double.NaN;
+            using var process = Process.Start(start)!;
+            _ = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+            var status = $"/proc/{process.Id}/status";
+            double elapsed = double.NaN, peak = double.NaN;
+            while (!process.HasExited)
+            {
+                // The high-water mark only grows; the last reading before the process goes is its peak.
+                var now = Stats.PeakResidentMb(status);
+                if (!double.IsNaN(now)) peak = now;
+                if (double.IsNaN(elapsed) && File.Exists(shot)) elapsed = clock.Elapsed.TotalMilliseconds;
+                Thread.Sleep(2);
+            }
+            if (double.IsNaN(elapsed) && File.Exists(shot)) elapsed = clock.Elapsed.TotalMilliseconds;
+            return (elapsed, peak);
         }
         finally
         {

@@ -28,6 +28,11 @@ public sealed class CouponStore : IDisposable
     readonly Func<DbConnection> connect;
     readonly IDisposable owner;
     readonly string sqlitePath;
+    /// <summary>
+    /// SQLite takes one writer at a time; writers of this process queue here instead of spinning
+    /// on the file's lock (writers in other processes, such as an admin command, still wait on it).
+    /// </summary>
+    readonly SemaphoreSlim sqliteWriter = new(1, 1);
 
     CouponStore(Func<DbConnection> connect, IDisposable owner, string sqlitePath)
     {
@@ -71,6 +76,7 @@ public sealed class CouponStore : IDisposable
     /// <summary>Marks the coupon used and returns its reward, or null when it is unknown, used, revoked or expired.</summary>
     public async Task<int?> RedeemAsync(int number, DateTimeOffset now, CancellationToken ct = default)
     {
+        using var turn = await WriterTurn(ct);
         await using var c = await OpenAsync(ct);
         await using var cmd = c.CreateCommand();
         cmd.CommandText = "UPDATE coupons SET used_at = @now WHERE number = @number AND used_at IS NULL AND revoked_at IS NULL " +
@@ -88,6 +94,7 @@ public sealed class CouponStore : IDisposable
             throw new ArgumentOutOfRangeException(nameof(reward), $"a reward runs from {LowestReward} to {HighestReward}");
         if (count < 1 || count > 100_000) throw new ArgumentOutOfRangeException(nameof(count), "mint 1 to 100000 coupons at a time");
         var minted = new List<int>(count);
+        using var turn = await WriterTurn(ct);
         await using var c = await OpenAsync(ct);
         await using var tx = await c.BeginTransactionAsync(ct);
         // Collisions are rare while the table is far from full; the bound stops a full table from spinning.
@@ -127,6 +134,7 @@ public sealed class CouponStore : IDisposable
     /// <summary>Withdraws an unused coupon; false when there is no such coupon or it is already used or revoked.</summary>
     public async Task<bool> RevokeAsync(int number, DateTimeOffset now, CancellationToken ct = default)
     {
+        using var turn = await WriterTurn(ct);
         await using var c = await OpenAsync(ct);
         await using var cmd = c.CreateCommand();
         cmd.CommandText = "UPDATE coupons SET revoked_at = @now WHERE number = @number AND used_at IS NULL AND revoked_at IS NULL";
@@ -157,6 +165,19 @@ public sealed class CouponStore : IDisposable
     {
         await using var c = await OpenAsync(ct);
         await ExecuteAsync(c, "SELECT 1", ct);
+    }
+
+    /// <summary>This process's turn to write to SQLite (released on dispose); nothing to wait for on PostgreSQL.</summary>
+    async Task<IDisposable> WriterTurn(CancellationToken ct)
+    {
+        if (sqlitePath == null) return null;
+        await sqliteWriter.WaitAsync(ct);
+        return new Turn(sqliteWriter);
+    }
+
+    sealed class Turn(SemaphoreSlim gate) : IDisposable
+    {
+        public void Dispose() => gate.Release();
     }
 
     async Task<DbConnection> OpenAsync(CancellationToken ct)
@@ -197,6 +218,7 @@ public sealed class CouponStore : IDisposable
     {
         owner?.Dispose();
         // Let go of the file so a restarted service (or a test's clean-up) can open or remove it.
-        if (sqlitePath != null) SqliteConnection.ClearAllPools();
+        if (sqlitePath != null && connect() is SqliteConnection pooled)
+            using (pooled) SqliteConnection.ClearPool(pooled);
     }
 }

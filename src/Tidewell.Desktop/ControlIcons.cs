@@ -8,7 +8,7 @@ namespace Tidewell.Desktop;
 /// <summary>
 /// The icons of the menus' own controls: close, the strip's menu and collapse buttons, the
 /// music, sound and coin pop-up switches in both states, exit, the cloud buttons, leaderboards,
-/// the store link, the achievement star and lock, and leaving the full-size screen. Drawn like
+/// the store link, skipping an advert, the achievement star and lock, and leaving the full-size screen. Drawn like
 /// <see cref="MenuIcons"/>: centred on c with half-size s, with a soft dark edge under white shapes.
 /// </summary>
 public sealed class ControlIcons
@@ -34,6 +34,7 @@ public sealed class ControlIcons
             case "icon.cloud.load": Cloud(c, s, false); return true;
             case "icon.leaderboard": Podium(c, s); return true;
             case "icon.link": Play(c, s); return true;
+            case "icon.skip": Skip(c, s); return true;
             case "icon.star": Star(c + new Vector2(0, s * 0.08f), s * 0.95f, s * 0.42f, p.Edge); Star(c, s * 0.95f, s * 0.42f, p.K(255, 208, 64)); return true;
             case "icon.lock": Padlock(c, s); return true;
             case "icon.shrink": Shrink(c, s); return true;
@@ -212,6 +213,22 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, s);
             Tri(o + new Vector2(-s * 0.5f, -s * 0.7f), o + new Vector2(-s * 0.5f, s * 0.7f), o + new Vector2(s * 0.75f, 0), PassColour(pass));
+        }
+    }
+
+    /// <summary>Two arrowheads and a bar: skip to the end.</summary>
+    void Skip(Vector2 c, float s)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            for (int i = 0; i < 2; i++)
+            {
+                var x = o.X - s * 0.8f + i * s * 0.62f;
+                Tri(new Vector2(x, o.Y - s * 0.55f), new Vector2(x, o.Y + s * 0.55f), new Vector2(x + s * 0.62f, o.Y), col);
+            }
+            Raylib.DrawRectangleRounded(new Rectangle(o.X + s * 0.48f, o.Y - s * 0.55f, s * 0.22f, s * 1.1f), 0.5f, 4, col);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewell.State;
 
 namespace Tidewell.Desktop;
 
@@ -19,7 +18,8 @@ public sealed class DemoDirector
         var fish = world.FishObject;
         if (frame == 12 || frame == 22 || frame == 30)
         {
-            Data.OneAuto_Count += 1;
+            // A charge as the timer gives one (it keeps the cap of 99), then the button.
+            fish.OneAutoUI_Set(true);
             fish.OneAuto_Btn_OnClick();
         }
         if (frame == 34)

@@ -95,6 +95,9 @@ public sealed class GalleryView
         ModelStage.End();
     }
 
+    /// <summary>Half the view height of every stage: room for the tallest and the longest creature.</summary>
+    static readonly float CommonHalfView = CreatureCatalog.Entries.Max(e => MathF.Max(e.BoxSize.Y * e.Scale * 0.58f, e.BoxSize.Z * e.Scale * 0.4f));
+
     void DrawCreature(ModelPainter models, int level, int animation, float stateTime, float clock, float dt, RectF cell)
     {
         var entry = CreatureCatalog.Get(level);
@@ -102,10 +105,9 @@ public sealed class GalleryView
         if (level == 12 || level == 41) animation = animation == 3 ? 1 : animation;
         cycles[level] = (cycles[level] + ModelPose.NominalSpeed(animation) * dt / entry.Scale / ModelPose.StrideLength(model, animation)) % 1024f;
         var stage = new RectF(cell.X, cell.Y, cell.Width, cell.Height - Caption);
-        // Every creature at its true size on the field, except that the smallest are shown a little larger.
-        var height = entry.BoxSize.Y * entry.Scale;
-        var half = MathF.Max(1.55f, MathF.Max(height * 0.58f, entry.BoxSize.Z * entry.Scale * 0.4f));
-        var viewDir = ModelStage.Begin(stage, new Vector3(0f, MathF.Max(half * 0.7f, height * 0.5f), 0f), 32f, 20f, half);
+        // Every creature at its true size on the field, all through one lens, so the climb in size shows.
+        var half = CommonHalfView;
+        var viewDir = ModelStage.Begin(stage, new Vector3(0f, half * 0.7f, 0f), 32f, 20f, half);
         models.Begin(viewDir);
         var lawn = Matrix4x4.CreateScale(entry.BoxSize.Z * entry.Scale * 1.5f + 1f, 1f, entry.BoxSize.Z * entry.Scale * 1.1f + 1f);
         models.Shape(PrimitiveShape.Disc, lawn, new Color(148, 204, 104, 255), 0f, true);

@@ -16,12 +16,24 @@ public sealed class GameWindow
 
     public GameWindow(HostOptions options) => this.options = options;
 
+    Task<GameWorld> building;
+
+    /// <summary>
+    /// Starts building the game on another thread, for the window's asked size, so that it is
+    /// made while the window opens (the game's thread is the one that later steps it; a window
+    /// given another size is measured again before the first frame).
+    /// </summary>
+    public void StartBuilding(IAudioOutput audio)
+        => building = Task.Run(() => Build(audio, options.Width, options.Height));
+
     public void Run(IAudioOutput audio, Action afterFrame = null)
     {
         GameWorld world;
         try
         {
-            world = Build(audio);
+            world = building != null
+                ? building.GetAwaiter().GetResult()
+                : Build(audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         catch (InvalidDataException e)
         {
@@ -31,32 +43,42 @@ public sealed class GameWindow
             ExitCode = 1;
             return;
         }
+        RaylibLog.Phase("game built");
         RunLoop(world, afterFrame);
     }
 
-    GameWorld Build(IAudioOutput audio)
+    GameWorld Build(IAudioOutput audio, int width, int height)
         => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
             Seed = options.Seed ?? Environment.TickCount,
-            Language = AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG")),
+            Language = options.Lang != null ? AppServices.ParseLanguage(options.Lang) : SystemLocale.Current(),
+            LanguageFixed = options.Lang != null,
             FrameRate = options.Fps,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenWidth = width,
+            ScreenHeight = height,
             Audio = audio,
-            Build = options.CouponService == null ? BuildSettings.Default : BuildSettings.Default with { CouponServiceBaseAddress = options.CouponService },
+            Build = BuildSettings.Default with
+            {
+                AdvertNetworks = options.Adverts,
+                CouponServiceBaseAddress = options.CouponService ?? BuildSettings.Default.CouponServiceBaseAddress,
+            },
         });
 
     void RunLoop(GameWorld world, Action afterFrame)
     {
         World = world;
         world.Scene.App.UrlHandler = UrlOpener.Open;
+        world.Scene.App.ScreenReader = ScreenCapture.Read;
+        world.Scene.App.ShareTarget = new DesktopShareTarget(UrlOpener.TryOpen);
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
         var ui = new UiRenderer(world, text);
+        RaylibLog.Phase("fonts ready");
+        var input = new InputPump();
         int targetFps = 0;
         long frames = 0;
-        bool minimized = false;
+        bool hidden = false;
         while (true)
         {
             if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
@@ -64,11 +86,21 @@ public sealed class GameWindow
                 world.Quit();
                 break;
             }
-            var nowMinimized = Raylib.IsWindowMinimized();
-            if (nowMinimized != minimized)
+            // Minimised, or hidden by a window manager that only unmaps it: the game pauses (which
+            // saves) and waits, without stepping or drawing, until the window is shown again.
+            var nowHidden = Raylib.IsWindowMinimized() || InputPump.Unmapped;
+            if (nowHidden != hidden)
             {
-                minimized = nowMinimized;
-                world.Pause(minimized);
+                hidden = nowHidden;
+                world.Pause(hidden);
+                // The sound is not fed while the game waits, so it is silenced rather than left to stutter.
+                if (Raylib.IsAudioDeviceReady()) Raylib.SetMasterVolume(hidden ? 0f : 1f);
+            }
+            if (hidden)
+            {
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
             }
             var canvas = world.Scene.Canvas;
             if (canvas.Width != Raylib.GetScreenWidth() || canvas.Height != Raylib.GetScreenHeight())
@@ -77,7 +109,8 @@ public sealed class GameWindow
                 // A new window shape is a new view: measure the walking area again so creatures stay in sight.
                 if (frames > 0) world.MainCamera.ViewSetting();
             }
-            ReadInput(world.Scene);
+            input.Read(world.Scene);
+            DesktopKeys.Read(world.Scene);
             var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
             var app = world.Scene.App;
@@ -100,53 +133,32 @@ public sealed class GameWindow
                 targetFps = world.Scene.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
+            // The rest of the glyphs are made once the first frame is out.
+            if (frames > 0) text.FinishGlyphs();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(150, 205, 235, 255));
+            // The scene clears the screen to the lawn itself: one clear a frame.
             sceneRenderer.Draw();
             ui.Draw();
             frames++;
-            if (frames == 1) RaylibLog.Detail("Tidewell: the game is running");
+            if (frames == 1)
+            {
+                RaylibLog.Detail("Tidewell: the game is running");
+                RaylibLog.Phase("first frame drawn");
+            }
             if (options.ScreenshotFile != null && frames >= options.Frames)
             {
-                ScreenCapture.SavePng(options.ScreenshotFile);
+                // A screenshot that could not be written is a failed run, not a quiet success.
+                if (!ScreenCapture.SavePng(options.ScreenshotFile)) ExitCode = 5;
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 world.Quit();
                 break;
             }
-            Raylib.EndDrawing();
+            // The routines waiting for the frame's end (a screenshot) read it before it is shown.
             world.FinishFrame();
+            Raylib.EndDrawing();
             afterFrame?.Invoke();
         }
-    }
-
-    static void ReadInput(Scene scene)
-    {
-        var input = scene.Input;
-        Vector2 position;
-        bool down, up, held;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            held = true;
-            down = !input.Held;
-            up = false;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            up = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-        input.Position = position;
-        if (down) input.Press(position);
-        if (up || (input.Held && !held)) input.Release(position);
-        input.Held = held;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
-        KeyboardFeed.Read(scene);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);
     }
 
     /// <summary>Says why the game could not start, in the window for a few seconds (standard error gets it too).</summary>

@@ -25,6 +25,8 @@ public sealed class HostOptions
     public string CouponService;
     /// <summary>A menu to open once the game has started, for pictures of it.</summary>
     public string Open;
+    /// <summary>The advert networks that serve adverts (none, the first, the second, or both).</summary>
+    public Tidewell.Config.AdvertNetworks Adverts = Tidewell.Config.AdvertNetworks.Both;
 
     /// <summary>Shows the libraries' own logs (graphics, sound) on standard error.</summary>
     public bool Verbose;
@@ -37,7 +39,7 @@ public sealed class HostOptions
     public const string Languages = "ko (Korean), en (English), ja (Japanese), zh (Chinese; also zh-CN, zh-TW)";
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL]";
+        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL] [--adverts none|first|second|both] [--make-icons DIR] [--help] [--version]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -82,13 +84,23 @@ public sealed class HostOptions
                         || !(o.SaveEvery >= 0.01f && o.SaveEvery <= 3600f))
                         throw new ArgumentException($"--save-every takes seconds from 0.01 to 3600, not \"{every}\"");
                     break;
+                case "--adverts":
+                    var which = Next();
+                    o.Adverts = which switch
+                    {
+                        "none" => Tidewell.Config.AdvertNetworks.None,
+                        "first" => Tidewell.Config.AdvertNetworks.First,
+                        "second" => Tidewell.Config.AdvertNetworks.Second,
+                        "both" => Tidewell.Config.AdvertNetworks.Both,
+                        _ => throw new ArgumentException($"--adverts takes none, first, second or both, not \"{which}\""),
+                    };
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height)
                         || o.Width < MinSide || o.Height < MinSide || o.Width > MaxSide || o.Height > MaxSide)
                         throw new ArgumentException($"--size takes WIDTHxHEIGHT, each from {MinSide} to {MaxSide} pixels, not \"{args[i]}\"");
                     break;
-                case "-h": case "--help": throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"unknown option {args[i]}\n{Usage}");
             }
         }
@@ -98,11 +110,7 @@ public sealed class HostOptions
 
     static string Language(string tag)
     {
-        var language = AppServices.ParseLanguage(tag);
-        if (language is SystemLanguage.Korean or SystemLanguage.English
-            or SystemLanguage.Japanese or SystemLanguage.Chinese
-            or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional)
-            return tag;
+        if (SystemLocale.HasTexts(AppServices.ParseLanguage(tag))) return tag;
         throw new ArgumentException($"--lang: the language \"{tag}\" is unknown; the game speaks {Languages}");
     }
 }

@@ -30,7 +30,9 @@ public static class KeyboardFeed
         // The queue holds every key that went down since the last frame, even one already let go.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
+            // The back key still closes the menu, also when it was tapped between two frames.
+            if (key == KeyboardKey.Escape) scene.Input.BackKeyDown = true;
+            else if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
             else if (key == KeyboardKey.V && ctrl) pasted = true;
             else if (EditOf(key) is { } edit) keyboard.Press(edit);
         }

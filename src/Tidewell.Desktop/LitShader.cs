@@ -86,17 +86,30 @@ void main()
     finalColor = vec4(mix(lit, base, fragParams.y), fragColor.a);
 }";
 
+    /// <summary>The least lighting that still shows a shape: one sun, no sky, rim or glow. Benchmarks draw their floor with it.</summary>
+    const string MinimalFragment = @"#version 330
+in vec3 fragNormal;
+in vec4 fragColor;
+in vec2 fragParams;
+uniform vec3 lightDir;
+out vec4 finalColor;
+void main()
+{
+    finalColor = vec4(fragColor.rgb * (0.5 + 0.5 * max(dot(fragNormal, -lightDir), 0.0)), fragColor.a);
+}";
+
     public readonly Shader Single, Instanced;
     readonly int glowLoc, unlitLoc, singleViewLoc, instancedViewLoc, viewProjectionLoc;
     float glow = -1f, unlit = -1f;
 
-    public unsafe LitShader()
+    public unsafe LitShader(bool minimal = false)
     {
-        Single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        var fragment = minimal ? MinimalFragment : Fragment;
+        Single = Raylib.LoadShaderFromMemory(SingleVertex, fragment);
         Single.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Single, "matNormal");
         Single.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Single, "mvp");
         Single.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Single, "colDiffuse");
-        Instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
+        Instanced = Raylib.LoadShaderFromMemory(InstancedVertex, fragment);
         foreach (var shader in new[] { Single, Instanced })
         {
             SetVec3(shader, "lightDir", Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f)));

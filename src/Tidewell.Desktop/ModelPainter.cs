@@ -22,14 +22,16 @@ public sealed class ModelPainter : IDisposable
     readonly LitShader lit;
     readonly Primitives shapes;
 
-    public ModelPainter()
+    /// <param name="minimalLighting">Draws with the least lighting there is (a benchmark's floor).</param>
+    public ModelPainter(bool minimalLighting = false)
     {
-        lit = new LitShader();
+        lit = new LitShader(minimalLighting);
         shapes = new Primitives(lit);
     }
 
     public int DrawCalls { get => shapes.DrawCalls; set => shapes.DrawCalls = value; }
     public int Parts { get => shapes.Parts; set => shapes.Parts = value; }
+    public int Triangles { get => shapes.Triangles; set => shapes.Triangles = value; }
 
     /// <summary>
     /// Starts a 3D drawing seen along <paramref name="viewDir"/> (in drawing space), under the
@@ -73,6 +75,19 @@ public sealed class ModelPainter : IDisposable
         Queue(PrimitiveShape.SoftDisc, m, new Color((byte)34, (byte)58, (byte)30, (byte)(120 * Math.Clamp(strength, 0f, 1f))), 0f, true);
     }
 
+    bool opaque;
+
+    /// <summary>
+    /// Turns blending off for the solid parts that follow and their next <see cref="Flush"/>
+    /// (blending costs every pixel a read), or on again. Flat patches still blend their soft rims.
+    /// </summary>
+    public void OpaquePass(bool on)
+    {
+        opaque = on;
+        if (on) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+    }
+
     /// <summary>One primitive: flat patches at once, solid shapes queued.</summary>
     public void Shape(PrimitiveShape shape, Matrix4x4 world, Color color, float glow = 0f, bool unlit = false)
     {
@@ -81,7 +96,9 @@ public sealed class ModelPainter : IDisposable
             Recording?.Add(new RecordedPart(shape, world, color, glow, unlit, Immediate: true));
             lit.SetGlow(glow);
             lit.SetUnlit(true);
+            if (opaque) Rlgl.EnableColorBlend();
             shapes.Draw(shape, world, color);
+            if (opaque) Rlgl.DisableColorBlend();
             return;
         }
         Queue(shape, world, color, glow, unlit);
@@ -94,7 +111,7 @@ public sealed class ModelPainter : IDisposable
     }
 
     /// <summary>One drawn part, as a benchmark records a frame to draw again without the game.</summary>
-    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate);
+    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate, bool Flush = false);
 
     /// <summary>When set, every part drawn is also added here.</summary>
     public List<RecordedPart> Recording;
@@ -102,7 +119,8 @@ public sealed class ModelPainter : IDisposable
     /// <summary>Draws a recorded part again exactly as it was drawn.</summary>
     public void Replay(in RecordedPart p)
     {
-        if (p.Immediate)
+        if (p.Flush) shapes.Flush();
+        else if (p.Immediate)
         {
             lit.SetGlow(p.Glow);
             lit.SetUnlit(true);
@@ -112,7 +130,11 @@ public sealed class ModelPainter : IDisposable
     }
 
     /// <summary>Draws what has been queued so far.</summary>
-    public void Flush() => shapes.Flush();
+    public void Flush()
+    {
+        Recording?.Add(new RecordedPart { Flush = true });
+        shapes.Flush();
+    }
 
     /// <summary>Draws what is left and ends the 3D drawing begun with <see cref="Begin"/>.</summary>
     public void End()

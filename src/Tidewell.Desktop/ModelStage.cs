@@ -11,12 +11,16 @@ namespace Tidewell.Desktop;
 /// </summary>
 public static class ModelStage
 {
+    /// <summary>The size in pixels of the open stage's viewport; null while none is open (the whole window is drawn to).</summary>
+    public static System.Numerics.Vector2? Viewport { get; private set; }
+
     /// <summary>
     /// Opens the stage: the camera looks at <paramref name="target"/> from <paramref name="yaw"/>
     /// degrees round (0 is from the front) and <paramref name="elevation"/> degrees up, showing
     /// <paramref name="halfHeight"/> world units above and below the target. Returns the view direction.
+    /// Drawing into a texture, give its height as <paramref name="targetHeight"/> (else the window's is taken).
     /// </summary>
-    public static Vector3 Begin(RectF rect, Vector3 target, float yaw, float elevation, float halfHeight)
+    public static Vector3 Begin(RectF rect, Vector3 target, float yaw, float elevation, float halfHeight, int targetHeight = 0)
     {
         var y = Angles.Rad(yaw);
         var e = Angles.Rad(elevation);
@@ -31,7 +35,42 @@ public static class ModelStage
             Projection = CameraProjection.Orthographic,
         };
         Raylib.BeginMode3D(camera);
-        var halfWidth = halfHeight * rect.Width / MathF.Max(1f, rect.Height);
+        LoadSqueezedProjection(halfHeight * rect.Width / MathF.Max(1f, rect.Height), halfHeight, near, far);
+        var screenHeight = targetHeight > 0 ? targetHeight : Raylib.GetRenderHeight();
+        Rlgl.Viewport((int)rect.X, screenHeight - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
+        Viewport = new Vector2((int)rect.Width, (int)rect.Height);
+        return -toCamera;
+    }
+
+    /// <summary>
+    /// Opens a stage measured in screen pixels over <paramref name="viewport"/> (which also clips
+    /// it): x to the right, y up (the screen's y turned over), z toward the viewer. The stage is
+    /// turned by <paramref name="turn"/> as a whole, camera and all, so what it shows stays the
+    /// same while the light falls on it from another side. Returns the view direction.
+    /// </summary>
+    public static Vector3 BeginFlat(RectF viewport, Matrix4x4 turn)
+    {
+        const float distance = 5000f, near = 1f, far = 10000f;
+        var centre = new Vector3(viewport.X + viewport.Width * 0.5f, -(viewport.Y + viewport.Height * 0.5f), 0f);
+        var camera = new Camera3D
+        {
+            Position = Vector3.Transform(centre + new Vector3(0f, 0f, distance), turn),
+            Target = Vector3.Transform(centre, turn),
+            Up = Vector3.TransformNormal(Vector3.UnitY, turn),
+            FovY = viewport.Height,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginMode3D(camera);
+        LoadSqueezedProjection(viewport.Width * 0.5f, viewport.Height * 0.5f, near, far);
+        var screenHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport((int)viewport.X, screenHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        Viewport = new Vector2((int)viewport.Width, (int)viewport.Height);
+        return Vector3.TransformNormal(-Vector3.UnitZ, turn);
+    }
+
+    /// <summary>An orthographic projection whose depth is squeezed to the front, so the stage shows over what was drawn before.</summary>
+    static void LoadSqueezedProjection(float halfWidth, float halfHeight, float near, float far)
+    {
         // raylib's matrices read row by row as written here (column vectors).
         var a = -0.01f / (far - near);
         var projection = new Matrix4x4(
@@ -43,14 +82,12 @@ public static class ModelStage
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        var screenHeight = Raylib.GetRenderHeight();
-        Rlgl.Viewport((int)rect.X, screenHeight - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
-        return -toCamera;
     }
 
     public static void End()
     {
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Viewport = null;
     }
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tidewell.Desktop;
 using Tidewell.Platform;
 
+if (CommandLine.Answer(args) is { } answered) return answered;
 HostOptions options;
 try
 {
@@ -25,18 +26,34 @@ if (!options.Gallery)
     }
 }
 
-TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+// The sound clips (made by code) and the glyphs of the language the game will speak are made
+// on other threads while the window opens and the game is built.
+Tidewell.Sound.SoundBank.Prepare();
+TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
+    Tidewell.Localization.Localizing.SetFor(AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG"))));
 RaylibLog.Verbose = options.Verbose;
+RaylibLog.Phase("main");
 RaylibLog.Install();
 SoundLibraryLog.Install();
-Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+// The sound device and the game are made ready, and the game's code compiled, while the window opens.
+var audio = options.Gallery ? null : RaylibAudio.Create(Console.Error);
+var window = new GameWindow(options);
+if (!options.Gallery) window.StartBuilding(audio);
+CodeWarmer.Start(typeof(Tidewell.GameWorld).Assembly, typeof(GameWindow).Assembly);
+// Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
+var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
+RaylibLog.Phase("window made");
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine("Tidewell: could not open a window (is a display available?)");
     return 3;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
+WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+Splash.Draw();
+RaylibLog.Phase("window open, lawn shown");
 if (options.Gallery)
 {
     new GalleryView(options).Run();
@@ -44,8 +61,6 @@ if (options.Gallery)
     return 0;
 }
 using var signals = TerminationSignals.Listen();
-var window = new GameWindow(options);
-var audio = RaylibAudio.Create(Console.Error);
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
 var menuToOpen = options.Open;

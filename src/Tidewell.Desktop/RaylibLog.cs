@@ -23,6 +23,14 @@ public static unsafe class RaylibLog
         if (Verbose) Console.Error.WriteLine(line);
     }
 
+    /// <summary>With --verbose, how long after the process began a step of the start was done.</summary>
+    public static void Phase(string step)
+    {
+        if (!Verbose) return;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine($"Tidewell start: {step} at {since.TotalMilliseconds:F0} ms");
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnLog(int level, sbyte* text, sbyte* args)
     {

@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls => Models.DrawCalls;
     /// <summary>Primitive parts drawn in the last frame.</summary>
     public int Parts => Models.Parts;
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int Triangles => Models.Triangles;
 
     public SceneRenderer(GameWorld world, TextPainter text)
     {
@@ -54,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Models.DrawCalls = 0;
         Models.Parts = 0;
+        Models.Triangles = 0;
         var cam = world.Camera;
         var t = cam.transform;
         var camera = DrawingCamera(out var viewDir);
@@ -70,14 +73,19 @@ public sealed class SceneRenderer : IDisposable
         {
             // Each pass's queued parts go out before the next begins; see-through things
             // neither hide what is behind them nor each other.
+            if (pass == 0) Models.OpaquePass(true);
             if (pass > 0) Models.Flush();
-            if (pass == 1) Rlgl.DisableDepthMask();
+            if (pass == 1)
+            {
+                Models.OpaquePass(false);
+                Rlgl.DisableDepthMask();
+            }
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
                 if (c is ModelView view)
                 {
-                    if (view.Model == null || !view.gameObject.ActiveInHierarchy) continue;
+                    if (view.Model == null || !view.gameObject.ActiveInHierarchy || view.InMenu) continue;
                     var whole = view.Opacity < 1f || view.Tint.A < 255;
                     if (pass == 0 && !whole) DrawView(view, PartPass.Opaque, clock);
                     else if (pass == 1 && view.CastsShadow) DrawShadow(view);

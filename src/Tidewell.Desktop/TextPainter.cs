@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidewell.Localization;
+using Tidewell.Platform;
 using Color = Raylib_cs.Color;
 
 namespace Tidewell.Desktop;
@@ -18,37 +19,99 @@ public sealed class TextPainter : IDisposable
     readonly Dictionary<string, byte[]> utf8 = new();
 
     static readonly string[] FaceFiles = { "Tidewell-KR.ttf", "Tidewell-JP.ttf", "Tidewell-TC.ttf" };
+    /// <summary>Glyph chunks made side by side for one face: its glyphs take most of the start-up when made on one thread.</summary>
+    const int ChunksPerFace = 4;
+    static readonly object preparing = new();
     static string preparedFolder;
-    static Task<GlyphAtlas>[] prepared;
+    static TextSet preparedSet;
+    static Task<GlyphAtlas> prepared;
+    readonly string fontFolder;
+    /// <summary>Per face, its glyphs for every text the game has, made when first needed.</summary>
+    readonly Task<GlyphAtlas>[] whole = new Task<GlyphAtlas>[3];
+    /// <summary>Per face, whether it holds only the first language's glyphs (until the whole face is made).</summary>
+    readonly bool[] partial = new bool[3];
+    readonly bool[] missing = new bool[3];
+    Task<GlyphAtlas> first;
+    TextSet firstSet;
 
     /// <summary>
-    /// Starts making the glyphs of the three faces side by side, off the window's thread (slow CPU
-    /// work); call it as early as possible so it overlaps opening the window and building the game.
+    /// Starts making, off the window's thread (slow CPU work), the glyphs of the texts of the
+    /// language <paramref name="set"/>: the first frame needs no more. Call it as early as possible
+    /// so it overlaps opening the window and building the game; the rest of each face is made
+    /// after the first frame (<see cref="FinishGlyphs"/>).
     /// </summary>
-    public static void Prepare(string fontFolder)
+    public static void Prepare(string fontFolder, TextSet set = TextSet.English)
     {
-        var codepoints = Codepoints();
-        prepared = new Task<GlyphAtlas>[FaceFiles.Length];
-        preparedFolder = fontFolder;
-        for (int i = 0; i < FaceFiles.Length; i++)
+        lock (preparing)
         {
-            var path = Path.Combine(fontFolder, FaceFiles[i]);
-            prepared[i] = File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints)) : null;
+            preparedFolder = fontFolder;
+            preparedSet = set;
+            prepared = Make(fontFolder, FaceOf(set), Codepoints(set));
         }
     }
 
+    static Task<GlyphAtlas> Make(string fontFolder, int face, int[] codepoints)
+    {
+        var path = Path.Combine(fontFolder, FaceFiles[face]);
+        return File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints)) : Task.FromResult<GlyphAtlas>(null);
+    }
+
+    static int FaceOf(TextSet set) => set switch { TextSet.Japanese => 1, TextSet.Chinese => 2, _ => 0 };
+
     public TextPainter(string fontFolder)
     {
-        if (prepared == null || preparedFolder != fontFolder) Prepare(fontFolder);
-        var made = prepared;
-        prepared = null;
-        for (int i = 0; i < FaceFiles.Length; i++)
+        lock (preparing)
         {
-            if (made[i] == null) continue;
-            faces[i] = made[i].Result.ToFont();
-            loaded[i] = true;
+            if (prepared == null || preparedFolder != fontFolder || preparedSet != Localizing.CurrentSet) Prepare(fontFolder, Localizing.CurrentSet);
+            first = prepared;
+            firstSet = preparedSet;
+            prepared = null;
         }
+        this.fontFolder = fontFolder;
         sdf = Raylib.LoadShaderFromMemory(null, SdfFragment);
+        // The face in use now is needed for the first frame; the others wait until they are shown.
+        Face(FaceOf(Localizing.CurrentSet));
+    }
+
+    /// <summary>
+    /// Call once a frame, outside drawing, after the first: makes the rest of the glyphs of the
+    /// face in use on another thread, and takes them in when they are ready.
+    /// </summary>
+    public void FinishGlyphs()
+    {
+        for (int face = 0; face < 3; face++)
+        {
+            if (!partial[face]) continue;
+            whole[face] ??= Make(fontFolder, face, Codepoints(null));
+            if (!whole[face].IsCompleted) continue;
+            var atlas = whole[face].Result;
+            partial[face] = false;
+            if (atlas == null) continue;
+            Raylib.UnloadFont(faces[face]);
+            faces[face] = atlas.ToFont();
+        }
+    }
+
+    /// <summary>Makes a face ready on the window's thread, waiting for its glyphs if need be; false when its file is missing.</summary>
+    bool Face(int face)
+    {
+        if (loaded[face] || missing[face]) return loaded[face];
+        GlyphAtlas atlas;
+        if (first != null && FaceOf(firstSet) == face && Localizing.CurrentSet == firstSet)
+        {
+            atlas = first.Result;
+            partial[face] = atlas != null;
+        }
+        else atlas = (whole[face] ??= Make(fontFolder, face, Codepoints(null))).Result;
+        first = null;
+        if (atlas == null)
+        {
+            missing[face] = true;
+            return false;
+        }
+        faces[face] = atlas.ToFont();
+        loaded[face] = true;
+        return true;
     }
 
     /// <summary>Distance-field glyphs and their atlas image, made off the window's thread.</summary>
@@ -62,14 +125,36 @@ public sealed class TextPainter : IDisposable
         public static GlyphAtlas Make(string path, int[] codepoints)
         {
             var bytes = File.ReadAllBytes(path);
+            // The glyphs are made in chunks on several threads, then gathered into one array
+            // that the font owns (raylib frees it, and each glyph's image, when it is unloaded).
+            var chunk = (codepoints.Length + ChunksPerFace - 1) / ChunksPerFace;
+            var parts = Enumerable.Range(0, ChunksPerFace)
+                .Select(i => codepoints.Skip(i * chunk).Take(chunk).ToArray())
+                .Where(c => c.Length > 0)
+                .Select(c => Task.Run(() => (Codepoints: c, Glyphs: (IntPtr)Load(bytes, c))))
+                .ToArray();
+            Task.WaitAll(parts);
             var a = new GlyphAtlas { count = codepoints.Length };
-            fixed (byte* data = bytes)
-            fixed (int* cps = codepoints)
-                a.glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
+            a.glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+            int at = 0;
+            foreach (var part in parts)
+            {
+                var (cps, glyphs) = part.Result;
+                var from = (GlyphInfo*)glyphs;
+                for (int i = 0; i < cps.Length; i++) a.glyphs[at++] = from[i];
+                Raylib.MemFree(from);
+            }
             Rectangle* recs = null;
             a.atlas = Raylib.GenImageFontAtlas(a.glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
             a.recs = recs;
             return a;
+        }
+
+        static GlyphInfo* Load(byte[] bytes, int[] codepoints)
+        {
+            fixed (byte* data = bytes)
+            fixed (int* cps = codepoints)
+                return Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Sdf);
         }
 
         public Font ToFont()
@@ -99,23 +184,29 @@ void main()
     Shader sdf;
     bool UsesSdf => loaded[0] || loaded[1] || loaded[2];
 
-    /// <summary>Every character of every text in the tables, plus printable ASCII and the HUD's symbols.</summary>
-    static int[] Codepoints()
+    /// <summary>
+    /// Printable ASCII, the HUD's symbols and every character of the texts of a language (of
+    /// every language when <paramref name="set"/> is null), the fixed texts always.
+    /// </summary>
+    static int[] Codepoints(TextSet? set)
     {
-        var set = new SortedSet<int>();
-        for (int c = 0x20; c < 0x7F; c++) set.Add(c);
-        foreach (var text in TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Append("×·…→"))
+        var chars = new SortedSet<int>();
+        for (int c = 0x20; c < 0x7F; c++) chars.Add(c);
+        var texts = set is { } one
+            ? TextTable.AllTexts(one).Concat(ServiceTexts.All.Select(t => t.In(one)))
+            : TextTable.AllTexts().Concat(ServiceTexts.AllTexts());
+        foreach (var text in texts.Concat(FixedTexts.AllTexts()).Append("×·…→"))
             foreach (var rune in text.EnumerateRunes())
-                if (rune.Value != '\n') set.Add(rune.Value);
-        return set.ToArray();
+                if (rune.Value != '\n') chars.Add(rune.Value);
+        return chars.ToArray();
     }
 
     Font Current
     {
         get
         {
-            int face = Localizing.CurrentSet switch { TextSet.Japanese => 1, TextSet.Chinese => 2, _ => 0 };
-            if (loaded[face]) return faces[face];
+            int face = FaceOf(Localizing.CurrentSet);
+            if (loaded[face] || Face(face)) return faces[face];
             for (int i = 0; i < 3; i++) if (loaded[i]) return faces[i];
             return Raylib.GetFontDefault();
         }
@@ -164,42 +255,17 @@ void main()
         }
     }
 
-    /// <summary>Splits a text into lines that fit a width (at spaces, or between any two CJK characters); cached per text and width.</summary>
+    /// <summary>Splits a text into lines that fit a width, as <see cref="TextLayout.Wrap"/> does; cached per text and width.</summary>
     public string[] Wrap(string text, float size, float width)
     {
         var key = (text, (int)size, (int)width);
         if (wrapCache.TryGetValue(key, out var lines)) return lines;
-        var result = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            int i = 0;
-            while (i < paragraph.Length)
-            {
-                int next = i + 1;
-                if (paragraph[i] < 0x2E80)
-                {
-                    // Latin words go whole.
-                    while (next < paragraph.Length && paragraph[next] != ' ' && paragraph[next] < 0x2E80) next++;
-                    if (next < paragraph.Length && paragraph[next] == ' ') next++;
-                }
-                var piece = paragraph.Substring(i, next - i);
-                // Closing punctuation never starts a line.
-                bool clings = piece.Length == 1 && "~〜.,!?。、！？）)」".IndexOf(piece[0]) >= 0;
-                if (line.Length > 0 && !clings && Measure(line + piece.TrimEnd(), size).X > width)
-                {
-                    result.Add(line.TrimEnd());
-                    line = piece.TrimStart();
-                }
-                else line += piece;
-                i = next;
-            }
-            result.Add(line.TrimEnd());
-        }
-        lines = result.ToArray();
+        lines = TextLayout.Wrap(text, size, width, measureWidth ??= (t, s) => Measure(t, s).X);
         wrapCache[key] = lines;
         return lines;
     }
+
+    TextWidth measureWidth;
 
     public void Dispose()
     {

@@ -3,9 +3,22 @@ using Tidewell.Platform;
 
 namespace Tidewell.Desktop;
 
-/// <summary>Draws a UI rectangle's model (a creature in the shop, the collection or the boast panel), posed and lit on its own small stage.</summary>
+/// <summary>
+/// Draws the creatures of menus: a UI rectangle's model on its own small stage, and the creatures
+/// that sit under a UI rectangle (the collection, the boast menu, the shop), placed by their own
+/// transforms and lit as the field is.
+/// </summary>
 public sealed class UiModelPainter
 {
+    /// <summary>
+    /// Reference pixels a creature stands tall per unit of its menu scale: 750 makes it 120. A long,
+    /// low creature is sized by most of its length instead, since the menu pose shows it half turned.
+    /// </summary>
+    public const float PixelsPerScale = 0.16f;
+    /// <summary>The field's light falls on its creatures from over the camera's shoulder; a menu's stage is turned to match.</summary>
+    static readonly Matrix4x4 FieldLight = FieldLightTurn();
+    /// <summary>The menu canvas has z away from the viewer, the drawing has it toward the viewer.</summary>
+    static readonly Matrix4x4 TowardViewer = Matrix4x4.CreateScale(1f, 1f, -1f);
     ModelPainter painter;
 
     public void Draw(UIModel view, RectF rect)
@@ -13,11 +26,6 @@ public sealed class UiModelPainter
         var model = view.Model;
         if (model == null || rect.Width < 2f || rect.Height < 2f) return;
         painter ??= new ModelPainter();
-        if (view.Posed)
-        {
-            DrawPosed(view, rect);
-            return;
-        }
         var min = model.BoundsMin;
         var max = model.BoundsMax;
         var size = max - min;
@@ -38,21 +46,46 @@ public sealed class UiModelPainter
     }
 
     /// <summary>
-    /// A still model at a fixed size: the stage looks along +z, as the field's camera is set up
-    /// for poses given in the game's angles, and the model turns about the middle of its body.
+    /// Draws a live creature under a UI rectangle: its local position is in reference pixels from
+    /// the rectangle's centre (y up, negative z toward the viewer), its local rotation turns it and
+    /// its local scale sizes it; it is clipped to <paramref name="clip"/>, and dark on display layer 9.
     /// </summary>
-    void DrawPosed(UIModel view, RectF rect)
+    public void DrawLive(ModelView view, RectF parent, RectF clip, float canvasScale)
     {
         var model = view.Model;
-        var unitPixels = MathF.Max(1e-3f, view.PoseScale * view.Scene.Canvas.Scale);
-        var centre = (model.BoundsMin + model.BoundsMax) * 0.5f;
-        // Seen from -z, the screen's right is world -x.
-        var target = new Vector3(view.PoseOffset.X * view.Scene.Canvas.Scale / unitPixels, -view.PoseOffset.Y * view.Scene.Canvas.Scale / unitPixels, 0f);
-        var viewDir = ModelStage.Begin(rect, target, 180f, 0f, rect.Height * 0.5f / unitPixels);
-        painter.Begin(viewDir);
-        var world = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateFromQuaternion(view.PoseRotation);
-        painter.Draw(model, default, false, world, Color32.White, 1f, view.Locked, PartPass.All);
+        if (model == null || clip.Width < 2f || clip.Height < 2f) return;
+        painter ??= new ModelPainter();
+        var t = view.transform;
+        var min = model.BoundsMin;
+        var max = model.BoundsMax;
+        var size = max - min;
+        var extent = MathF.Max(0.1f, MathF.Max(size.Y, 0.7f * MathF.Max(size.X, size.Z)));
+        var unit = t.LocalScale.X * PixelsPerScale / extent;
+        var centre = parent.Center;
+        var world = Matrix4x4.CreateTranslation(-(min.X + max.X) * 0.5f, 0f, -(min.Z + max.Z) * 0.5f)
+                    * Matrix4x4.CreateScale(unit)
+                    * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+                    * Matrix4x4.CreateTranslation(t.LocalPosition)
+                    * Matrix4x4.CreateScale(canvasScale)
+                    * Matrix4x4.CreateTranslation(centre.X, -centre.Y, 0f)
+                    * TowardViewer;
+        var viewDir = ModelStage.BeginFlat(clip, FieldLight);
+        painter.Begin(viewDir, mirrored: true);
+        var animator = view.gameObject.GetComponent<Animator>();
+        var locked = view.gameObject.DisplayLayer == SceneRenderer.LockedLayer;
+        var pose = animator != null
+            ? ModelPose.Begin(model, animator.Animation, animator.StateTime, animator.Clock, animator.Cycles)
+            : ModelPose.Still(0f);
+        painter.Draw(model, pose, true, world * FieldLight, view.Tint, view.Opacity, locked, PartPass.All);
         painter.End();
         ModelStage.End();
+    }
+
+    /// <summary>Turns a stage seen straight on so that it is seen as the field camera sees the field.</summary>
+    static Matrix4x4 FieldLightTurn()
+    {
+        var toField = Vector3.Normalize(-Tidewell.Camera.MainCamera.RestPosition);
+        var pitch = MathF.Asin(Math.Clamp(-toField.Y, -1f, 1f));
+        return Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateRotationX(pitch);
     }
 }

@@ -18,7 +18,10 @@ public sealed class UiRenderer : IUIVisitor
     readonly TextPainter text;
     readonly IconPainter icons = new();
     readonly UiModelPainter models = new();
+    readonly PicturePainter pictures = new();
     RectF currentClip;
+    /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim: fainter ones do not show.</summary>
+    const int FaintestShown = 24;
     bool clipping;
 
     public UiRenderer(GameWorld world, TextPainter text)
@@ -32,6 +35,7 @@ public sealed class UiRenderer : IUIVisitor
         clipping = false;
         world.Scene.Canvas.Visit(this);
         if (clipping) Raylib.EndScissorMode();
+        FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, Raylib.GetTime());
     }
 
     public void Visit(UIRect rect, RectF r, RectF clip)
@@ -59,6 +63,24 @@ public sealed class UiRenderer : IUIVisitor
         if (model != null) models.Draw(model, r);
         var label = go.GetComponent<UILabel>();
         if (label != null) DrawLabel(label, r, scale, disabled);
+        DrawLiveModels(go, r, clip, scale);
+    }
+
+    /// <summary>The live creatures placed under this element (objects without a rectangle of their own), kept inside it.</summary>
+    void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
+    {
+        var children = go.Transform.Children;
+        if (children.Count == 0 || Environment.GetEnvironmentVariable("NOLIVE") == "1") return;
+        float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
+        var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() != null) continue;
+            var view = child.GetComponent<ModelView>();
+            if (view == null) continue;
+            models.DrawLive(view, r, inside, scale);
+        }
     }
 
     /// <summary>The button this element is, or sits on (the nearest up the hierarchy).</summary>
@@ -89,10 +111,21 @@ public sealed class UiRenderer : IUIVisitor
     void DrawImage(UIImage image, RectF r, float scale, float shade, bool disabled, bool pressedButton)
     {
         var color = Shaded(image.Color, shade, disabled);
+        // Nothing to see: a clear picture that only takes the pointer costs no drawing.
+        if (color.A == 0) return;
+        if (image.Picture != null)
+        {
+            pictures.Draw(image.Picture, r, color);
+            return;
+        }
         switch (image.Sprite)
         {
             case "panel":
                 DrawPanel(image, r, scale, color);
+                break;
+            case "card":
+                var card = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                Raylib.DrawRectangleRounded(card, Roundness(image.Corner * scale, card), 8, color);
                 break;
             case "bar":
                 DrawBar(image, r, scale, color);
@@ -115,12 +148,18 @@ public sealed class UiRenderer : IUIVisitor
     {
         var rr = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var roundness = Roundness(image.Corner * scale, rr);
-        // A soft drop shadow, the panel, and a light rim round its top.
-        Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)(color.A / 4)));
-        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        // A soft drop shadow, the panel, and a light rim round its top. On a faint panel (a list
+        // row) shadow and rim would not show: they are left out, which spares a software
+        // renderer two blended fills per row.
         var rim = UiStyle.PanelRim;
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
-            roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)(rim.A * color.A / 255)));
+        var shadowAlpha = color.A / 4;
+        var rimAlpha = rim.A * color.A / 255;
+        if (shadowAlpha >= FaintestShown)
+            Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + 4f * scale, rr.Width, rr.Height), roundness, 10, new Color((byte)10, (byte)20, (byte)30, (byte)shadowAlpha));
+        Raylib.DrawRectangleRounded(rr, roundness, 10, color);
+        if (rimAlpha >= FaintestShown)
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rr.X + 1.5f * scale, rr.Y + 1.5f * scale, rr.Width - 3f * scale, rr.Height - 3f * scale),
+                roundness, 10, 1.6f * scale, new Color(rim.R, rim.G, rim.B, (byte)rimAlpha));
     }
 
     static void DrawBar(UIImage image, RectF r, float scale, Color color)
@@ -182,15 +221,11 @@ public sealed class UiRenderer : IUIVisitor
             text.Draw(s, new Vector2(AlignX(label.Align, r, m.X), r.Y + (r.Height - m.Y) * 0.5f), size, color, outline);
             return;
         }
-        var lines = text.Wrap(s, size, r.Width);
-        var lineHeight = size * 1.15f;
-        // Shrink a long text until it fits the box.
-        while (lines.Length * lineHeight > r.Height && size > 8f)
-        {
-            size *= 0.92f;
-            lineHeight = size * 1.15f;
-            lines = text.Wrap(s, size, r.Width);
-        }
+        // Wrapped, and shrunk only if the lines still do not fit the box.
+        var fitted = TextLayout.Fit(s, size, r.Width, r.Height, true, measureWidth ??= (t, z) => text.Measure(t, z).X, wrapLines ??= text.Wrap);
+        var lines = fitted.Lines;
+        size = fitted.Size;
+        var lineHeight = size * TextLayout.LineHeight;
         var y = r.Y + (r.Height - lines.Length * lineHeight) * 0.5f;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -199,6 +234,9 @@ public sealed class UiRenderer : IUIVisitor
             y += lineHeight;
         }
     }
+
+    TextWidth measureWidth;
+    Func<string, float, float, string[]> wrapLines;
 
     /// <summary>Measures a one-line text, shrinking its size until it fits the box's width.</summary>
     Vector2 FitLine(string s, RectF r, ref float size)

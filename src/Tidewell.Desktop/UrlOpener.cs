@@ -3,15 +3,18 @@ using System.Diagnostics;
 namespace Tidewell.Desktop;
 
 /// <summary>
-/// Hands a web address to the desktop's opener (xdg-open, open, or the Windows shell); the
-/// address is passed as one argument, never through a shell. The game only hands it http and
-/// https addresses. A failure is logged once and otherwise stays silent.
+/// Hands a web address or a folder to the desktop's opener (xdg-open, open, or the Windows shell);
+/// it is passed as one argument, never through a shell. The game only hands it http and https
+/// addresses and the folder of its own screenshot. A failure is logged once and otherwise stays silent.
 /// </summary>
 public static class UrlOpener
 {
     static bool failureLogged;
 
-    public static void Open(string url)
+    public static void Open(string url) => TryOpen(url);
+
+    /// <summary>Opens a web address, or a folder in the file manager; false when no opener could be started.</summary>
+    public static bool TryOpen(string url)
     {
         try
         {
@@ -20,13 +23,17 @@ public static class UrlOpener
                 UseShellExecute = false,
             };
             start.ArgumentList.Add(url);
-            Process.Start(start)?.Dispose();
+            using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            if (failureLogged) return;
-            failureLogged = true;
-            Console.Error.WriteLine($"Tidewell: could not open {url}: {e.Message}");
+            if (!failureLogged)
+            {
+                failureLogged = true;
+                Console.Error.WriteLine($"Tidewell: could not open {url}: {e.Message}");
+            }
+            return false;
         }
     }
 }

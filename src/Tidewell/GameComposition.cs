@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewell.Camera;
 using Tidewell.Config;
 using Tidewell.Field;
@@ -6,6 +5,7 @@ using Tidewell.Localization;
 using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.Services;
+using Tidewell.Services.Adverts;
 using Tidewell.Sound;
 using Tidewell.State;
 
@@ -25,7 +25,7 @@ public static class GameComposition
         MainCamera.ResetStatics();
         Localizing.ResetStatics();
 
-        var app = new AppServices { Language = options.Language, StoreWebHost = build.StoreWebHost };
+        var app = new AppServices { Language = options.Language, LanguageFixed = options.LanguageFixed, StoreWebHost = build.StoreWebHost };
         var scene = new Scene(options.Seed, app, options.Audio);
         scene.Audio ??= new RecordingAudio(() => scene.Time.FrameCount);
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
@@ -42,23 +42,26 @@ public static class GameComposition
         w.Camera = cameraObject.AddComponent<OrthoCamera>();
 
         // The screen, from the bottom up: the field displays with the main-menu strip, the menus
-        // (a later one opens over an earlier one), the hint panel, the full-size overlay and the
-        // game-services screen.
+        // (a later one opens over an earlier one), the hint panel, the boast menu, the full-size
+        // overlay and the game-services screen, and the advert card over everything.
         w.Hud = FieldHud.Build(scene.Canvas);
         w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
-        w.MyFish_Menu = MenuObject<MyFish_Menu>(scene, "MyFish_Menu");
+        w.MyFish_Menu = MyFishLayout.Build(scene.Canvas);
         w.FishShop_Menu = FishShopLayout.Build(scene.Canvas);
         w.Laboratory_Menu = LaboratoryLayout.Build(scene.Canvas);
-        w.Boast_Menu = MenuObject<Boast_Menu>(scene, "Boast_Menu");
-        w.Reward_Menu = MenuObject<Reward_Menu>(scene, "Reward_Menu");
+        w.Reward_Menu = RewardLayout.Build(scene.Canvas);
         w.Option_Menu = OptionLayout.Build(scene.Canvas);
         w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
-        w.Picture_Menu = MenuObject<Picture_Menu>(scene, "Picture_Menu");
+        w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
         w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
+        // A new highest level is the big moment: its boast menu opens over every other menu and
+        // over the hint that comes with it, which is read once the menu closes.
+        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
         (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
         w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
         w.SaveNotice = SaveNotice.Build(scene.Canvas);
+        w.AdvertCard = AdvertCardLayout.Build(scene.Canvas);
 
         // Controllers, added in their start order: the menu controller first (it sets the
         // measuring mask that the start-up's view fitting needs), then the game state.
@@ -72,13 +75,19 @@ public static class GameComposition
         w.GameServices = controllers.AddComponent<GameServices>();
         w.CouponClient = controllers.AddComponent<CouponClient>();
         w.Sound_Control = BuildSound(scene);
-        w.LuckyItem = BuildLuckyItem(scene);
+        w.LuckyItem = LuckyItemParts.Build(scene);
+        w.LuckItemValue = LuckyItemParts.BuildPopup(scene);
+        var adverts = scene.CreateObject("Adverts");
+        w.HouseAds = adverts.AddComponent<HouseAdNetwork>();
+        w.HouseFallbackAds = adverts.AddComponent<HouseFallbackNetwork>();
 
         StateWiring.Wire(w, root, options);
         FieldWiring.Wire(w, build, options.CoinValues);
         CameraWiring.Wire(w, groundCollider, trees);
         MenuWiring.Wire(w, build);
         ServiceWiring.Wire(w);
+        AdvertWiring.Wire(w, build);
+        KeyboardWiring.Wire(w);
         return w;
     }
 
@@ -99,18 +108,4 @@ public static class GameComposition
         SoundBank.Fill(sound);
         return sound;
     }
-
-    static LuckyItem BuildLuckyItem(Scene scene)
-    {
-        var go = scene.CreateObject("LuckyItem");
-        go.Tag = "Lucky";
-        go.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 4);
-        var item = go.AddComponent<LuckyItem>();
-        go.SetActive(false);
-        return item;
-    }
-
-
-
-
 }

@@ -10,6 +10,8 @@ public sealed record GameOptions
     public string DataRoot { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    /// <summary>The language was given for this run (the desktop's --lang): it wins over the one the player chose in the options.</summary>
+    public bool LanguageFixed { get; init; }
     /// <summary>Frame rate from the command line; 0 keeps the game's own.</summary>
     public int FrameRate { get; init; }
     public float ScreenWidth { get; init; } = 540;

@@ -21,9 +21,14 @@ public sealed class GameWorld
     public UI_Control UI_Control;
     public Sound_Control Sound_Control;
     public LuckyItem LuckyItem;
+    public LuckItemValue LuckItemValue;
     public DisplayTextPanel DisplayTextPanel;
     public Localizing Localizing;
     public AdMob AdMob;
+    /// <summary>The desktop's two advert networks and the advert card they show.</summary>
+    public Services.Adverts.HouseAdNetwork HouseAds;
+    public Services.Adverts.HouseFallbackNetwork HouseFallbackAds;
+    public Services.Adverts.AdvertCard AdvertCard;
     public GameServices GameServices;
     public CouponClient CouponClient;
     public MyFish_Menu MyFish_Menu;
@@ -34,6 +39,7 @@ public sealed class GameWorld
     public Option_Menu Option_Menu;
     public Coupon_Menu Coupon_Menu;
     public Picture_Menu Picture_Menu;
+    public ShareNotice ShareNotice;
     public Finish_Menu Finish_Menu;
     public AchievementsScreen AchievementsScreen;
     public FieldHud Hud;
@@ -41,6 +47,8 @@ public sealed class GameWorld
     public GameObject FullSizeScreen;
     public UIButton FullSizeScreenLeave;
     public SaveNotice SaveNotice;
+    /// <summary>Keyboard play: the shortcut keys and the focus ring in menus.</summary>
+    public KeyboardControl Keyboard;
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)

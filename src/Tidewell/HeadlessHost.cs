@@ -104,11 +104,37 @@ public sealed class HeadlessHost
         Tap(new Vector2(p.X, p.Y), dt);
     }
 
+    /// <summary>Types (or pastes) text into the focused text field, as the keyboard would, and runs a frame.</summary>
+    public void Type(string text, float dt = 0.05f)
+    {
+        Scene.Keyboard.Type(text);
+        World.Frame(dt);
+    }
+
+    /// <summary>Presses editing keys (Backspace, arrows, Enter…) for the focused text field within one frame.</summary>
+    public void PressKeys(params TextKey[] keys)
+    {
+        foreach (var key in keys) Scene.Keyboard.Press(key);
+        World.Frame(0.05f);
+    }
+
+    /// <summary>A key pressed and let go within one frame.</summary>
+    public void PressKey(GameKey key, bool shift = false, float dt = 0.05f)
+    {
+        Scene.GameKeys.Press(key, shift);
+        World.Frame(dt);
+    }
+
     public void PressBack(float dt = 0.05f)
     {
         Scene.Input.BackKeyDown = true;
         World.Frame(dt);
     }
 
-    public void Resize(float width, float height) => Scene.Canvas.SetScreenSize(width, height);
+    /// <summary>A new window shape; once the game runs, the view is fitted again, as the window does.</summary>
+    public void Resize(float width, float height)
+    {
+        Scene.Canvas.SetScreenSize(width, height);
+        if (Scene.Time.FrameCount > 0) World.MainCamera.ViewSetting();
+    }
 }

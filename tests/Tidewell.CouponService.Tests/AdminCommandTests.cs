@@ -47,7 +47,7 @@ public sealed class AdminCommandTests
         using var db = TestDatabase.Create(Backend.Sqlite);
         var (code, lines) = await Run(db, args);
         Assert.NotEqual(0, code);
-        Assert.Empty(lines.Where(l => System.Text.RegularExpressions.Regex.IsMatch(l, "^[0-9]{8}$")));
+        Assert.DoesNotContain(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, "^[0-9]{8}$"));
         Assert.Equal(new CouponStats(0, 0, 0, 0, 0), await db.OpenStore().StatsAsync(DateTimeOffset.UtcNow));
     }
 }

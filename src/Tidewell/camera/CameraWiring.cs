@@ -20,5 +20,6 @@ public static class CameraWiring
         c.Tree_RightBottom = trees[3];
         c.UI_Control = w.UI_Control;
         c.FishObject = w.FishObject;
+        foreach (var tree in trees) tree.GetComponent<Field.SeeThroughScenery>().Bind(w.Camera, w.FishObject);
     }
 }

@@ -78,6 +78,8 @@ public sealed class MainCamera : Component
         CarPosition_Min.Y = 0f;
         Ground_BoxColider.SetActive(false);
         ViewUnit_10_H = MathF.Abs(CarPosition_Max.Z - CarPosition_Min.Z) * 0.1f;
+        // A smaller area (a narrower window, a closer view) must not leave creatures out of sight.
+        FishObject?.BringInsideWalkingArea();
     }
 
     /// <summary>The layout markers live on the screen: their screen point is their centre (depth dropped).</summary>
@@ -117,7 +119,7 @@ public sealed class MainCamera : Component
     {
         var input = Scene.Input;
         if (!input.DownThisFrame || Scene.Canvas.IsPointerOverUI()) return;
-        touchray = mainCamera.ScreenPointToRay(new Vector3(input.Position, 0f));
+        touchray = mainCamera.ScreenPointToRay(new Vector3(input.DownPosition, 0f));
         var fish = FishObject;
         if (!Scene.Physics.Raycast(touchray, out hit))
         {

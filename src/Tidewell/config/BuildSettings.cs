@@ -1,5 +1,9 @@
 namespace Tidewell.Config;
 
+/// <summary>Which advert networks can serve adverts.</summary>
+[Flags]
+public enum AdvertNetworks { None = 0, First = 1, Second = 2, Both = First | Second }
+
 /// <summary>Settings chosen with the build: store links, the coupon service, recommended games, advert ids.</summary>
 public sealed record BuildSettings
 {
@@ -24,6 +28,12 @@ public sealed record BuildSettings
     public string AdvertApplicationId { get; init; } = "tidewell-ads-app";
     public string AdvertRewardedUnitId { get; init; } = "tidewell-rewarded";
     public string SecondNetworkPlacement { get; init; } = "rewardedVideo";
+    /// <summary>The networks that serve adverts; the others never have one ready.</summary>
+    public AdvertNetworks AdvertNetworks { get; init; } = AdvertNetworks.Both;
+    /// <summary>Seconds of play a first-network advert takes to load.</summary>
+    public float AdvertLoadSeconds { get; init; } = 2f;
+    /// <summary>Seconds a house advert runs before it pays.</summary>
+    public float AdvertWatchSeconds { get; init; } = 5f;
 
     public static readonly BuildSettings Default = new();
 }

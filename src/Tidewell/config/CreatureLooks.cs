@@ -2,8 +2,9 @@ namespace Tidewell.Config;
 
 /// <summary>
 /// The 48 creatures, one per level, from a chick up to the dragon king. The small ones are
-/// simple meadow animals; the grand ones wear crowns, wings and glowing gems. Each grows a
-/// little longer with its level, from about 2 world units to about 5.
+/// simple meadow animals; the grand ones wear crowns, wings and glowing gems. Each stands a
+/// little taller than the one below it, from 2 world units at level 0 to twice that at 47,
+/// so climbing a level always shows on the field.
 /// </summary>
 public static class CreatureLooks
 {
@@ -19,6 +20,9 @@ public static class CreatureLooks
         return entries;
     }
 
-    /// <summary>Length on the field, in world units, of a creature of a level.</summary>
-    public static float Length(int level) => 2.1f + 2.9f * MathF.Pow(level / 47f, 1.1f);
+    /// <summary>Height on the field of a level-0 creature, in world units.</summary>
+    public const float BaseHeight = 2.0f;
+
+    /// <summary>Height on the field, in world units, of a creature of a level: a steady climb to twice the base at the final level.</summary>
+    public static float Height(int level) => BaseHeight * (1f + Math.Clamp(level, 0, CoinValues.Levels - 1) / (float)(CoinValues.Levels - 1));
 }

@@ -95,8 +95,8 @@ public sealed class CreatureSketch
 
     public int PartCount => parts.Count;
 
-    /// <summary>Stands the model on the ground (a flyer keeps its height), centres it, and sizes it to <paramref name="length"/> world units.</summary>
-    public CreatureEntry Finish(int level, string displayName, float length)
+    /// <summary>Stands the model on the ground (a flyer keeps its height), centres it, and sizes it to stand <paramref name="height"/> world units tall.</summary>
+    public CreatureEntry Finish(int level, string displayName, float height)
     {
         var (min, max) = Bounds(parts);
         var gait = plan switch { BodyPlan.Hopper => Gait.Hop, BodyPlan.Creeper => Gait.Creep, BodyPlan.Flyer => Gait.Hover, _ => Gait.Walk };
@@ -125,8 +125,8 @@ public sealed class CreatureSketch
             HoverHeight = gait == Gait.Hover ? min.Y : 0f,
             ShadowRadius = 0.3f * (box.X + box.Z) * 0.5f + 0.15f,
         };
-        var measure = MathF.Max(box.Z, MathF.Max(box.X * 0.9f, box.Y * 0.8f));
-        return new CreatureEntry(level, displayName, box, new Vector3(0f, box.Y * 0.5f, 0f), length / measure, model)
+        // The height from the ground to the top of the box (a flyer's hover included) is what the eye compares.
+        return new CreatureEntry(level, displayName, box, new Vector3(0f, box.Y * 0.5f, 0f), height / box.Y, model)
         {
             Plan = plan,
             MainColor = main,

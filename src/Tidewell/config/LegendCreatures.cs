@@ -32,7 +32,7 @@ public static class LegendCreatures
             .Legs(0.3f, 0.65f, -0.65f, 0.98f, 0.22f, white)
             .Rod(Tail, V(0, 1.32f, -1.1f), V(0.3f, 0.95f, 0.3f), C(0xFF8FC8), V(-30, 0, 0))
             .Neck(V(0, 1.75f, 0.65f)).TailRoot(V(0, 1.6f, -0.9f))
-            .Finish(36, "Unicorn", CreatureLooks.Length(36));
+            .Finish(36, "Unicorn", CreatureLooks.Height(36));
     }
 
     static CreatureEntry Eagle()
@@ -51,7 +51,7 @@ public static class LegendCreatures
             .Ball(Tail, V(0, 0.92f, -0.76f), V(0.62f, 0.1f, 0.72f), P.Snow, V(40, 0, 0))
             .TwoLegs(0.22f, 0.1f, 0.48f, 0.14f, C(0xFFC23A))
             .Neck(V(0, 1.85f, 0.2f)).TailRoot(V(0, 1.05f, -0.5f)).WingsAt(V(0.3f, 1.55f, -0.1f), 3f)
-            .Finish(37, "Eagle", CreatureLooks.Length(37));
+            .Finish(37, "Eagle", CreatureLooks.Height(37));
     }
 
     static CreatureEntry GoldenRam()
@@ -71,7 +71,7 @@ public static class LegendCreatures
             .Add(PrimitiveShape.Sphere, Sparkle, V(-0.62f, 1.98f, 0.62f), V(0.16f, 0.16f, 0.16f), C(0xFFF6C8), glow: true)
             .Ball(Tail, V(0, 1.38f, -0.96f), V(0.36f, 0.36f, 0.36f), light)
             .Neck(V(0, 1.45f, 0.75f)).TailRoot(V(0, 1.35f, -0.85f))
-            .Finish(38, "Golden ram", CreatureLooks.Length(38));
+            .Finish(38, "Golden ram", CreatureLooks.Height(38));
     }
 
     static CreatureEntry Pegasus()
@@ -89,7 +89,7 @@ public static class LegendCreatures
             .Legs(0.3f, 0.65f, -0.65f, 0.98f, 0.22f, C(0xF3FAFF))
             .Rod(Tail, V(0, 1.32f, -1.1f), V(0.28f, 0.92f, 0.28f), P.Gold, V(-30, 0, 0))
             .Neck(V(0, 1.75f, 0.65f)).TailRoot(V(0, 1.6f, -0.9f)).WingsAt(V(0.3f, 1.8f, 0.1f), 2.5f)
-            .Finish(39, "Pegasus", CreatureLooks.Length(39));
+            .Finish(39, "Pegasus", CreatureLooks.Height(39));
     }
 
     static CreatureEntry MoonFox()
@@ -108,7 +108,7 @@ public static class LegendCreatures
             .Balls(Tail, V(0.36f, 1.3f, -1.18f), V(0.42f, 1.25f, 0.42f), C(0xF3ECFF), V(-52, 0, -26))
             .Add(PrimitiveShape.Sphere, Sparkle, V(0, 2.0f, -1.85f), V(0.22f, 0.22f, 0.22f), flame, glow: true)
             .Neck(V(0, 1.2f, 0.65f)).TailRoot(V(0, 1.1f, -0.8f))
-            .Finish(40, "Moon fox", CreatureLooks.Length(40));
+            .Finish(40, "Moon fox", CreatureLooks.Height(40));
     }
 
     /// <summary>Slow on purpose: it never bounds.</summary>
@@ -128,7 +128,7 @@ public static class LegendCreatures
             .Spike(Tail, V(0, 0.52f, -1.18f), V(0.2f, 0.35f, 0.2f), skin, V(-90, 0, 0))
             .Add(PrimitiveShape.Sphere, Sparkle, V(0.2f, 2.2f, 0.2f), V(0.18f, 0.18f, 0.18f), C(0xF4ECFF), glow: true)
             .Neck(V(0, 0.75f, 1.05f)).TailRoot(V(0, 0.55f, -1.0f))
-            .Finish(41, "Crystal tortoise", CreatureLooks.Length(41));
+            .Finish(41, "Crystal tortoise", CreatureLooks.Height(41));
     }
 
     static CreatureEntry Phoenix()
@@ -148,7 +148,7 @@ public static class LegendCreatures
             .Spike(Tail, V(0.2f, 1.32f, -0.95f), V(0.22f, 1.0f, 0.22f), P.Gold, V(-135, 0, 15), glow: true)
             .Add(PrimitiveShape.Sphere, Sparkle, V(-0.5f, 1.25f, -1.35f), V(0.18f, 0.18f, 0.18f), C(0xFFF0A0), glow: true)
             .Neck(V(0, 2.2f, 0.3f)).TailRoot(V(0, 1.8f, -0.5f)).WingsAt(V(0.25f, 2.1f, -0.05f), 2.2f)
-            .Finish(42, "Phoenix", CreatureLooks.Length(42));
+            .Finish(42, "Phoenix", CreatureLooks.Height(42));
     }
 
     static CreatureEntry IceMammoth()
@@ -167,7 +167,7 @@ public static class LegendCreatures
             .Balls(EarRight, V(0.6f, 2.12f, 1.0f), V(0.15f, 0.58f, 0.45f), frost)
             .Legs(0.55f, 0.72f, -0.72f, 0.82f, 0.5f, fur)
             .Neck(V(0, 1.9f, 0.9f))
-            .Finish(43, "Ice mammoth", CreatureLooks.Length(43));
+            .Finish(43, "Ice mammoth", CreatureLooks.Height(43));
     }
 
     static CreatureEntry SkyWhale()
@@ -186,7 +186,7 @@ public static class LegendCreatures
             .Add(PrimitiveShape.Sphere, Sparkle, V(-0.36f, 2.7f, -0.3f), V(0.16f, 0.16f, 0.16f), star, glow: true)
             .Add(PrimitiveShape.Sphere, Sparkle, V(0, 2.76f, 0.05f), V(0.2f, 0.2f, 0.2f), star, glow: true)
             .Neck(V(0, 2.0f, 0.8f)).TailRoot(V(0, 2.05f, -1.0f)).WingsAt(V(0.6f, 1.75f, 0.5f), 1.4f)
-            .Finish(44, "Sky whale", CreatureLooks.Length(44));
+            .Finish(44, "Sky whale", CreatureLooks.Height(44));
     }
 
     static CreatureEntry Qilin()
@@ -204,7 +204,7 @@ public static class LegendCreatures
             .Spike(Tail, V(0, 1.52f, -1.12f), V(0.32f, 0.82f, 0.32f), P.Gold, V(-130, 0, 0), glow: true)
             .Add(PrimitiveShape.Sphere, Sparkle, V(0.5f, 2.5f, 0.3f), V(0.18f, 0.18f, 0.18f), C(0xFFF6C8), glow: true)
             .Neck(V(0, 1.78f, 0.65f)).TailRoot(V(0, 1.6f, -0.9f))
-            .Finish(45, "Qilin", CreatureLooks.Length(45));
+            .Finish(45, "Qilin", CreatureLooks.Height(45));
     }
 
     static CreatureEntry Griffin()
@@ -223,7 +223,7 @@ public static class LegendCreatures
             .Rod(Tail, V(0, 1.52f, -1.26f), V(0.1f, 0.92f, 0.1f), gold, V(-40, 0, 0))
             .Add(PrimitiveShape.Sphere, Sparkle, V(-0.55f, 2.75f, 0.6f), V(0.18f, 0.18f, 0.18f), C(0xFFF6C8), glow: true)
             .Neck(V(0, 1.7f, 0.7f)).TailRoot(V(0, 1.55f, -0.95f)).WingsAt(V(0.3f, 1.9f, 0), 2.5f)
-            .Finish(46, "Griffin", CreatureLooks.Length(46));
+            .Finish(46, "Griffin", CreatureLooks.Height(46));
     }
 
     static CreatureEntry DragonKing()
@@ -241,6 +241,6 @@ public static class LegendCreatures
             .Legs(0.42f, 0.7f, -0.7f, 0.72f, 0.36f, purple)
             .Spike(Tail, V(0, 1.22f, -1.72f), V(0.52f, 1.65f, 0.52f), purple, V(-105, 0, 0))
             .Neck(V(0, 1.85f, 0.75f)).TailRoot(V(0, 1.4f, -1.0f)).WingsAt(V(0.4f, 2.2f, -0.1f), 2f)
-            .Finish(47, "Dragon king", CreatureLooks.Length(47));
+            .Finish(47, "Dragon king", CreatureLooks.Height(47));
     }
 }

@@ -30,7 +30,7 @@ public static class MeadowCreatures
             .TwoLegs(0.24f, 0.05f, 0.4f, 0.1f, P.Beak)
             .Spike(Tail, V(0, 0.95f, -0.62f), V(0.3f, 0.35f, 0.25f), yellow, V(-120, 0, 0))
             .Neck(V(0, 1.2f, 0.15f)).TailRoot(V(0, 0.9f, -0.5f)).WingsAt(V(0.55f, 1.0f, 0), 9f)
-            .Finish(0, "Chick", CreatureLooks.Length(0));
+            .Finish(0, "Chick", CreatureLooks.Height(0));
     }
 
     static CreatureEntry Bunny()
@@ -47,7 +47,7 @@ public static class MeadowCreatures
             .Balls(LegBackRight, V(0.36f, 0.22f, -0.2f), V(0.3f, 0.44f, 0.7f), C(0xEDE6DE))
             .Ball(Tail, V(0, 0.8f, -0.74f), V(0.36f, 0.36f, 0.36f), C(0xFFFFFF))
             .Neck(V(0, 1.05f, 0.45f)).TailRoot(V(0, 0.8f, -0.6f))
-            .Finish(1, "Bunny", CreatureLooks.Length(1));
+            .Finish(1, "Bunny", CreatureLooks.Height(1));
     }
 
     static CreatureEntry Piglet()
@@ -64,7 +64,7 @@ public static class MeadowCreatures
             .Legs(0.32f, 0.45f, -0.45f, 0.45f, 0.26f, dark)
             .Hoop(Tail, V(0, 0.98f, -0.9f), V(0.3f, 0.3f, 0.3f), dark, V(90, 0, 0))
             .Neck(V(0, 1.0f, 0.6f)).TailRoot(V(0, 0.95f, -0.82f))
-            .Finish(2, "Piglet", CreatureLooks.Length(2));
+            .Finish(2, "Piglet", CreatureLooks.Height(2));
     }
 
     static CreatureEntry Frog()
@@ -80,7 +80,7 @@ public static class MeadowCreatures
             .TwoLegs(0.36f, 0.45f, 0.44f, 0.17f, green)
             .Balls(LegBackRight, V(0.58f, 0.28f, -0.3f), V(0.42f, 0.46f, 0.82f), C(0x5BAF3D))
             .Neck(V(0, 0.8f, 0.3f))
-            .Finish(3, "Frog", CreatureLooks.Length(3));
+            .Finish(3, "Frog", CreatureLooks.Height(3));
     }
 
     static CreatureEntry Kitten()
@@ -100,7 +100,7 @@ public static class MeadowCreatures
             .Rod(Tail, V(0, 1.2f, -1.08f), V(0.15f, 0.85f, 0.15f), stripe, V(-48, 0, 0))
             .Ball(Tail, V(0, 1.5f, -1.38f), V(0.19f, 0.19f, 0.19f), stripe)
             .Neck(V(0, 1.1f, 0.6f)).TailRoot(V(0, 0.95f, -0.78f))
-            .Finish(4, "Kitten", CreatureLooks.Length(4));
+            .Finish(4, "Kitten", CreatureLooks.Height(4));
     }
 
     static CreatureEntry Duck()
@@ -117,7 +117,7 @@ public static class MeadowCreatures
             .Rod(Static, V(0, 1.2f, 0.4f), V(0.62f, 0.08f, 0.62f), C(0x5EB6E6))
             .TwoLegs(0.22f, 0.05f, 0.44f, 0.12f, P.Beak)
             .Neck(V(0, 1.2f, 0.4f)).TailRoot(V(0, 1.0f, -0.6f)).WingsAt(V(0.45f, 0.95f, 0), 8f)
-            .Finish(5, "Duck", CreatureLooks.Length(5));
+            .Finish(5, "Duck", CreatureLooks.Height(5));
     }
 
     static CreatureEntry Mouse()
@@ -133,7 +133,7 @@ public static class MeadowCreatures
             .Legs(0.24f, 0.35f, -0.35f, 0.3f, 0.14f, P.Pink)
             .Rod(Tail, V(0, 0.5f, -1.1f), V(0.07f, 1.05f, 0.07f), P.Pink, V(-75, 0, 0))
             .Neck(V(0, 0.7f, 0.45f)).TailRoot(V(0, 0.5f, -0.6f))
-            .Finish(6, "Mouse", CreatureLooks.Length(6));
+            .Finish(6, "Mouse", CreatureLooks.Height(6));
     }
 
     static CreatureEntry Puppy()
@@ -152,7 +152,7 @@ public static class MeadowCreatures
             .Legs(0.28f, 0.48f, -0.48f, 0.5f, 0.23f, tan)
             .Spike(Tail, V(0, 1.22f, -0.85f), V(0.17f, 0.5f, 0.17f), tan, V(-35, 0, 0))
             .Neck(V(0, 1.1f, 0.55f)).TailRoot(V(0, 1.0f, -0.72f))
-            .Finish(7, "Puppy", CreatureLooks.Length(7));
+            .Finish(7, "Puppy", CreatureLooks.Height(7));
     }
 
     static CreatureEntry Ladybug()
@@ -168,7 +168,7 @@ public static class MeadowCreatures
             .Rods(Head, V(0.16f, 0.95f, 0.88f), V(0.04f, 0.45f, 0.04f), P.Soot, V(35, 0, -20))
             .Legs(0.46f, 0.32f, -0.35f, 0.32f, 0.09f, P.Soot)
             .Neck(V(0, 0.5f, 0.55f))
-            .Finish(8, "Ladybug", CreatureLooks.Length(8));
+            .Finish(8, "Ladybug", CreatureLooks.Height(8));
     }
 
     static CreatureEntry Lamb()
@@ -186,7 +186,7 @@ public static class MeadowCreatures
             .Legs(0.32f, 0.45f, -0.45f, 0.55f, 0.18f, face)
             .Ball(Tail, V(0, 1.08f, -0.86f), V(0.36f, 0.36f, 0.36f), wool)
             .Neck(V(0, 1.2f, 0.65f)).TailRoot(V(0, 1.05f, -0.75f))
-            .Finish(9, "Lamb", CreatureLooks.Length(9));
+            .Finish(9, "Lamb", CreatureLooks.Height(9));
     }
 
     static CreatureEntry Hedgehog()
@@ -205,7 +205,7 @@ public static class MeadowCreatures
             .Eyes(V(0.2f, 0.68f, 0.98f), 0.12f)
             .Legs(0.34f, 0.4f, -0.4f, 0.25f, 0.16f, C(0xC9A27A))
             .Neck(V(0, 0.55f, 0.45f))
-            .Finish(10, "Hedgehog", CreatureLooks.Length(10));
+            .Finish(10, "Hedgehog", CreatureLooks.Height(10));
     }
 
     static CreatureEntry Fox()
@@ -224,6 +224,6 @@ public static class MeadowCreatures
             .Ball(Tail, V(0, 1.05f, -1.15f), V(0.46f, 0.46f, 1.0f), orange, V(-25, 0, 0))
             .Ball(Tail, V(0, 1.32f, -1.62f), V(0.3f, 0.3f, 0.34f), P.Snow, V(-25, 0, 0))
             .Neck(V(0, 1.1f, 0.6f)).TailRoot(V(0, 0.95f, -0.75f))
-            .Finish(11, "Fox", CreatureLooks.Length(11));
+            .Finish(11, "Fox", CreatureLooks.Height(11));
     }
 }

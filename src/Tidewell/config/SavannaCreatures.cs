@@ -12,7 +12,7 @@ public static class SavannaCreatures
 
     public static void Fill(CreatureEntry[] e)
     {
-        e[24] = Zebra(); e[25] = Peacock(); e[26] = Lion(); e[27] = Crocodile(); e[28] = Giraffe(); e[29] = PolarBear();
+        e[24] = Zebra(); e[25] = Peacock(); e[26] = Lion(); e[27] = Hippo(); e[28] = Giraffe(); e[29] = PolarBear();
         e[30] = Stag(); e[31] = Butterfly(); e[32] = Rhino(); e[33] = Swan(); e[34] = Camel(); e[35] = Walrus();
     }
 
@@ -32,7 +32,7 @@ public static class SavannaCreatures
             .Legs(0.3f, 0.65f, -0.65f, 0.95f, 0.22f, white)
             .Rod(Tail, V(0, 1.28f, -1.08f), V(0.08f, 0.7f, 0.08f), P.Soot, V(20, 0, 0))
             .Neck(V(0, 1.7f, 0.7f)).TailRoot(V(0, 1.6f, -1.0f))
-            .Finish(24, "Zebra", CreatureLooks.Length(24));
+            .Finish(24, "Zebra", CreatureLooks.Height(24));
     }
 
     static CreatureEntry Peacock()
@@ -53,7 +53,7 @@ public static class SavannaCreatures
             .Balls(Tail, V(0.68f, 2.12f, -0.72f), V(0.3f, 0.3f, 0.06f), eye, V(-15, 0, 0))
             .TwoLegs(0.18f, 0.05f, 0.6f, 0.09f, C(0x8E8E98))
             .Neck(V(0, 1.45f, 0.25f)).TailRoot(V(0, 1.3f, -0.5f))
-            .Finish(25, "Peacock", CreatureLooks.Length(25));
+            .Finish(25, "Peacock", CreatureLooks.Height(25));
     }
 
     static CreatureEntry Lion()
@@ -72,26 +72,26 @@ public static class SavannaCreatures
             .Rod(Tail, V(0, 1.32f, -1.22f), V(0.1f, 1.0f, 0.1f), gold, V(-30, 0, 0))
             .Ball(Tail, V(0, 1.76f, -1.47f), V(0.3f, 0.3f, 0.3f), mane)
             .Neck(V(0, 1.4f, 0.75f)).TailRoot(V(0, 1.2f, -0.95f))
-            .Finish(26, "Lion", CreatureLooks.Length(26));
+            .Finish(26, "Lion", CreatureLooks.Height(26));
     }
 
-    static CreatureEntry Crocodile()
+    static CreatureEntry Hippo()
     {
-        var green = C(0x4FA35A);
-        var ridge = C(0x3A7F44);
-        return new CreatureSketch("crocodile", BodyPlan.Quadruped, green)
-            .Body(V(0, 0.56f, 0), V(1.1f, 0.7f, 2.4f))
-            .Ball(Static, V(0, 0.48f, 0.1f), V(0.9f, 0.5f, 2.1f), C(0xC9E3A0))
-            .Spike(Static, V(0, 0.92f, 0.5f), V(0.22f, 0.2f, 0.26f), ridge)
-            .Spike(Static, V(0, 0.9f, -0.7f), V(0.22f, 0.2f, 0.26f), ridge)
-            .Ball(Head, V(0, 0.62f, 1.45f), V(0.86f, 0.5f, 1.25f), green)
-            .Balls(Head, V(0.24f, 0.92f, 1.2f), V(0.3f, 0.3f, 0.3f), green)
-            .Eyes(V(0.24f, 0.99f, 1.32f), 0.15f)
-            .Spikes(Head, V(0.3f, 0.44f, 1.78f), V(0.07f, 0.12f, 0.07f), P.Snow, V(180, 0, 0))
-            .Legs(0.55f, 0.7f, -0.7f, 0.38f, 0.22f, green)
-            .Spike(Tail, V(0, 0.45f, -1.9f), V(0.7f, 1.6f, 0.45f), green, V(-90, 0, 0))
-            .Neck(V(0, 0.6f, 1.0f)).TailRoot(V(0, 0.5f, -1.15f))
-            .Finish(27, "Crocodile", CreatureLooks.Length(27));
+        var grey = C(0x9A8CB4);
+        var blush = C(0xC9A3C0);
+        // A deep, round body on short legs: it stands taller than the lion without running long.
+        return new CreatureSketch("hippo", BodyPlan.Quadruped, grey)
+            .Body(V(0, 1.0f, 0), V(1.5f, 1.25f, 2.3f))
+            .Ball(Static, V(0, 0.78f, 0.05f), V(1.25f, 0.72f, 1.95f), C(0xBFB3D3))
+            .Ball(Head, V(0, 1.3f, 1.15f), V(1.05f, 0.95f, 0.95f), grey)
+            .Ball(Head, V(0, 1.08f, 1.62f), V(1.2f, 0.72f, 0.72f), blush)
+            .Eyes(V(0.28f, 1.66f, 1.35f), 0.15f)
+            .Balls(EarRight, V(0.34f, 1.8f, 1.05f), V(0.18f, 0.2f, 0.1f), grey, V(0, 0, -20))
+            .Spikes(Head, V(0.3f, 0.92f, 1.92f), V(0.09f, 0.16f, 0.09f), P.Snow)
+            .Legs(0.5f, 0.7f, -0.7f, 0.5f, 0.42f, grey)
+            .Rod(Tail, V(0, 1.05f, -1.22f), V(0.1f, 0.42f, 0.1f), grey, V(-30, 0, 0))
+            .Neck(V(0, 1.2f, 0.8f)).TailRoot(V(0, 1.05f, -1.1f))
+            .Finish(27, "Hippo", CreatureLooks.Height(27));
     }
 
     static CreatureEntry Giraffe()
@@ -110,7 +110,7 @@ public static class SavannaCreatures
             .Legs(0.3f, 0.6f, -0.6f, 1.6f, 0.2f, yellow)
             .Rod(Tail, V(0, 1.9f, -0.92f), V(0.06f, 0.8f, 0.06f), patch, V(15, 0, 0))
             .Neck(V(0, 2.25f, 0.55f)).TailRoot(V(0, 2.25f, -0.85f))
-            .Finish(28, "Giraffe", CreatureLooks.Length(28));
+            .Finish(28, "Giraffe", CreatureLooks.Height(28));
     }
 
     static CreatureEntry PolarBear()
@@ -128,7 +128,7 @@ public static class SavannaCreatures
             .Legs(0.42f, 0.62f, -0.62f, 0.66f, 0.45f, white)
             .Ball(Tail, V(0, 1.32f, -1.06f), V(0.26f, 0.26f, 0.26f), white)
             .Neck(V(0, 1.45f, 0.95f)).TailRoot(V(0, 1.3f, -1.0f))
-            .Finish(29, "Polar bear", CreatureLooks.Length(29));
+            .Finish(29, "Polar bear", CreatureLooks.Height(29));
     }
 
     static CreatureEntry Stag()
@@ -146,7 +146,7 @@ public static class SavannaCreatures
             .Legs(0.26f, 0.62f, -0.62f, 1.05f, 0.17f, brown)
             .Ball(Tail, V(0, 1.62f, -0.92f), V(0.24f, 0.24f, 0.24f), P.Snow)
             .Neck(V(0, 1.75f, 0.6f)).TailRoot(V(0, 1.6f, -0.85f))
-            .Finish(30, "Stag", CreatureLooks.Length(30));
+            .Finish(30, "Stag", CreatureLooks.Height(30));
     }
 
     static CreatureEntry Butterfly()
@@ -159,11 +159,12 @@ public static class SavannaCreatures
             .Ball(Head, V(0, 1.8f, 0.7f), V(0.42f, 0.42f, 0.42f), body)
             .Eyes(V(0.12f, 1.86f, 0.86f), 0.12f, P.Snow)
             .Rods(Head, V(0.12f, 2.2f, 0.88f), V(0.04f, 0.5f, 0.04f), body, V(30, 0, -25))
-            .Balls(WingRight, V(0.78f, 1.92f, 0.3f), V(1.35f, 0.06f, 1.05f), purple, V(0, 20, 15))
-            .Balls(WingRight, V(0.62f, 1.76f, -0.38f), V(1.0f, 0.06f, 0.8f), orange, V(0, -25, 10))
-            .Balls(WingRight, V(0.98f, 1.98f, 0.36f), V(0.34f, 0.08f, 0.34f), C(0xFFE27A), V(0, 20, 15))
+            // Wings raised in a V, as a butterfly holds them between beats.
+            .Balls(WingRight, V(0.62f, 2.2f, 0.3f), V(1.35f, 0.06f, 1.05f), purple, V(0, 20, 38))
+            .Balls(WingRight, V(0.5f, 1.98f, -0.38f), V(1.0f, 0.06f, 0.8f), orange, V(0, -25, 30))
+            .Balls(WingRight, V(0.8f, 2.33f, 0.36f), V(0.34f, 0.08f, 0.34f), C(0xFFE27A), V(0, 20, 38))
             .Neck(V(0, 1.75f, 0.5f)).WingsAt(V(0.12f, 1.75f, 0), 3f)
-            .Finish(31, "Butterfly", CreatureLooks.Length(31));
+            .Finish(31, "Butterfly", CreatureLooks.Height(31));
     }
 
     static CreatureEntry Rhino()
@@ -182,7 +183,7 @@ public static class SavannaCreatures
             .Ball(Static, V(0, 2.06f, -0.3f), V(0.32f, 0.3f, 0.36f), C(0xFFD84A))
             .Spike(Static, V(0, 2.08f, -0.08f), V(0.1f, 0.14f, 0.1f), P.Beak, V(90, 0, 0))
             .Neck(V(0, 1.4f, 0.95f)).TailRoot(V(0, 1.5f, -1.15f))
-            .Finish(32, "Rhino", CreatureLooks.Length(32));
+            .Finish(32, "Rhino", CreatureLooks.Height(32));
     }
 
     static CreatureEntry Swan()
@@ -201,7 +202,7 @@ public static class SavannaCreatures
             .Rod(Head, V(0, 2.68f, 0.72f), V(0.24f, 0.13f, 0.24f), Palette.Gold, glow: true)
             .TwoLegs(0.2f, 0.05f, 0.55f, 0.1f, P.Soot)
             .Neck(V(0, 1.3f, 0.5f)).TailRoot(V(0, 1.2f, -0.6f)).WingsAt(V(0.4f, 1.3f, 0), 5f)
-            .Finish(33, "Swan", CreatureLooks.Length(33));
+            .Finish(33, "Swan", CreatureLooks.Height(33));
     }
 
     static CreatureEntry Camel()
@@ -220,7 +221,7 @@ public static class SavannaCreatures
             .Legs(0.3f, 0.62f, -0.62f, 1.55f, 0.2f, tan)
             .Rod(Tail, V(0, 1.82f, -0.92f), V(0.06f, 0.6f, 0.06f), C(0x8A6040), V(15, 0, 0))
             .Neck(V(0, 2.0f, 0.75f)).TailRoot(V(0, 2.1f, -0.85f))
-            .Finish(34, "Camel", CreatureLooks.Length(34));
+            .Finish(34, "Camel", CreatureLooks.Height(34));
     }
 
     static CreatureEntry Walrus()
@@ -236,6 +237,6 @@ public static class SavannaCreatures
             .Balls(WingRight, V(0.78f, 0.2f, 0.5f), V(0.55f, 0.12f, 0.62f), C(0x7E5644), V(0, 30, 0))
             .Ball(Tail, V(0, 0.18f, -1.2f), V(0.95f, 0.12f, 0.5f), C(0x7E5644))
             .Neck(V(0, 1.2f, 0.6f)).TailRoot(V(0, 0.3f, -0.9f)).WingsAt(V(0.55f, 0.25f, 0.5f), 3f)
-            .Finish(35, "Walrus", CreatureLooks.Length(35));
+            .Finish(35, "Walrus", CreatureLooks.Height(35));
     }
 }

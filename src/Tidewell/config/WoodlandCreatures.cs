@@ -32,7 +32,7 @@ public static class WoodlandCreatures
             .Hoops(Static, V(0.38f, 1.02f, -0.25f), V(0.82f, 0.5f, 0.82f), swirl, V(0, 0, 90))
             .Balls(Static, V(0.4f, 1.02f, -0.25f), V(0.06f, 0.26f, 0.26f), swirl)
             .Neck(V(0, 0.35f, 0.85f))
-            .Finish(12, "Snail", CreatureLooks.Length(12));
+            .Finish(12, "Snail", CreatureLooks.Height(12));
     }
 
     static CreatureEntry Penguin()
@@ -49,7 +49,7 @@ public static class WoodlandCreatures
             .Balls(WingRight, V(0.56f, 1.12f, 0), V(0.14f, 0.78f, 0.36f), navy, V(0, 0, 15))
             .TwoLegs(0.22f, 0.12f, 0.4f, 0.18f, P.Beak)
             .Neck(V(0, 1.6f, 0.05f)).WingsAt(V(0.5f, 1.45f, 0), 7f)
-            .Finish(13, "Penguin", CreatureLooks.Length(13));
+            .Finish(13, "Penguin", CreatureLooks.Height(13));
     }
 
     static CreatureEntry Raccoon()
@@ -68,7 +68,7 @@ public static class WoodlandCreatures
             .Rod(Tail, V(0, 1.15f, -1.22f), V(0.37f, 0.14f, 0.37f), mask, V(-60, 0, 0))
             .Rod(Tail, V(0, 0.95f, -0.88f), V(0.37f, 0.14f, 0.37f), mask, V(-60, 0, 0))
             .Neck(V(0, 1.1f, 0.55f)).TailRoot(V(0, 0.95f, -0.75f))
-            .Finish(14, "Raccoon", CreatureLooks.Length(14));
+            .Finish(14, "Raccoon", CreatureLooks.Height(14));
     }
 
     static CreatureEntry Owl()
@@ -87,7 +87,7 @@ public static class WoodlandCreatures
             .Balls(WingRight, V(0.62f, 1.12f, -0.05f), V(0.18f, 0.95f, 0.72f), C(0x7A5233))
             .TwoLegs(0.22f, 0.12f, 0.36f, 0.12f, C(0xE0A93A))
             .Neck(V(0, 1.6f, 0)).WingsAt(V(0.55f, 1.5f, 0), 5f)
-            .Finish(15, "Owl", CreatureLooks.Length(15));
+            .Finish(15, "Owl", CreatureLooks.Height(15));
     }
 
     static CreatureEntry Cow()
@@ -105,7 +105,7 @@ public static class WoodlandCreatures
             .Legs(0.34f, 0.6f, -0.6f, 0.66f, 0.25f, C(0xE5E2DA))
             .Rod(Tail, V(0, 1.1f, -1.0f), V(0.07f, 0.7f, 0.07f), P.Soot, V(15, 0, 0))
             .Neck(V(0, 1.35f, 0.8f)).TailRoot(V(0, 1.4f, -0.9f))
-            .Finish(16, "Cow", CreatureLooks.Length(16));
+            .Finish(16, "Cow", CreatureLooks.Height(16));
     }
 
     static CreatureEntry Parrot()
@@ -124,7 +124,7 @@ public static class WoodlandCreatures
             .Ball(Tail, V(0, 0.7f, -0.72f), V(0.2f, 0.06f, 0.9f), C(0x4CC36B), V(42, 0, 0))
             .TwoLegs(0.18f, 0.05f, 0.42f, 0.1f, C(0x8E8E98))
             .Neck(V(0, 1.55f, 0.15f)).TailRoot(V(0, 0.95f, -0.4f)).WingsAt(V(0.4f, 1.4f, 0), 8f)
-            .Finish(17, "Parrot", CreatureLooks.Length(17));
+            .Finish(17, "Parrot", CreatureLooks.Height(17));
     }
 
     static CreatureEntry Panda()
@@ -142,7 +142,7 @@ public static class WoodlandCreatures
             .Legs(0.38f, 0.5f, -0.5f, 0.52f, 0.34f, black)
             .Ball(Tail, V(0, 1.08f, -0.85f), V(0.26f, 0.26f, 0.26f), white)
             .Neck(V(0, 1.3f, 0.7f)).TailRoot(V(0, 1.05f, -0.78f))
-            .Finish(18, "Panda", CreatureLooks.Length(18));
+            .Finish(18, "Panda", CreatureLooks.Height(18));
     }
 
     static CreatureEntry Kangaroo()
@@ -160,7 +160,7 @@ public static class WoodlandCreatures
             .Balls(LegBackRight, V(0.4f, 0.38f, 0.1f), V(0.32f, 0.76f, 0.9f), C(0xB07C48), V(20, 0, 0))
             .Spike(Tail, V(0, 0.55f, -0.9f), V(0.36f, 1.3f, 0.36f), tan, V(-115, 0, 0))
             .Neck(V(0, 1.95f, 0.3f)).TailRoot(V(0, 0.75f, -0.4f))
-            .Finish(19, "Kangaroo", CreatureLooks.Length(19));
+            .Finish(19, "Kangaroo", CreatureLooks.Height(19));
     }
 
     static CreatureEntry Tiger()
@@ -180,7 +180,7 @@ public static class WoodlandCreatures
             .Legs(0.3f, 0.58f, -0.58f, 0.58f, 0.28f, orange)
             .Rod(Tail, V(0, 1.32f, -1.12f), V(0.16f, 0.95f, 0.16f), orange, V(-40, 0, 0))
             .Neck(V(0, 1.25f, 0.7f)).TailRoot(V(0, 1.05f, -0.85f))
-            .Finish(20, "Tiger", CreatureLooks.Length(20));
+            .Finish(20, "Tiger", CreatureLooks.Height(20));
     }
 
     static CreatureEntry Flamingo()
@@ -196,7 +196,7 @@ public static class WoodlandCreatures
             .Balls(WingRight, V(0.42f, 2.05f, -0.05f), V(0.14f, 0.55f, 0.9f), C(0xF06A96))
             .TwoLegs(0.14f, 0.05f, 1.75f, 0.08f, C(0xE86A8E))
             .Neck(V(0, 2.15f, 0.42f)).TailRoot(V(0, 2.1f, -0.6f)).WingsAt(V(0.38f, 2.1f, 0), 6f)
-            .Finish(21, "Flamingo", CreatureLooks.Length(21));
+            .Finish(21, "Flamingo", CreatureLooks.Height(21));
     }
 
     static CreatureEntry Elephant()
@@ -213,7 +213,7 @@ public static class WoodlandCreatures
             .Legs(0.46f, 0.62f, -0.62f, 0.78f, 0.45f, grey)
             .Rod(Tail, V(0, 1.25f, -1.08f), V(0.08f, 0.6f, 0.08f), grey, V(20, 0, 0))
             .Neck(V(0, 1.7f, 0.8f)).TailRoot(V(0, 1.55f, -1.0f))
-            .Finish(22, "Elephant", CreatureLooks.Length(22));
+            .Finish(22, "Elephant", CreatureLooks.Height(22));
     }
 
     static CreatureEntry Bee()
@@ -232,6 +232,6 @@ public static class WoodlandCreatures
             .Balls(WingRight, V(0.45f, 2.22f, -0.1f), V(0.75f, 0.06f, 0.48f), wing, V(0, 20, 25))
             .Rods(LegFrontRight, V(0.2f, 1.05f, 0.2f), V(0.07f, 0.35f, 0.07f), P.Soot)
             .Neck(V(0, 1.65f, 0.5f)).TailRoot(V(0, 1.6f, -0.65f)).WingsAt(V(0.1f, 2.05f, -0.1f), 9f)
-            .Finish(23, "Bee", CreatureLooks.Length(23));
+            .Finish(23, "Bee", CreatureLooks.Height(23));
     }
 }

@@ -96,6 +96,7 @@ public static class FieldScenery
     {
         var go = scene.CreateObject(name);
         go.AddComponent<ModelView>().Model = name.Contains("Top") ? FruitTree : Fir;
+        go.AddComponent<SeeThroughScenery>();
         return go;
     }
 }

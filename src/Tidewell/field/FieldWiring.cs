@@ -53,7 +53,8 @@ public static class FieldWiring
         f.OneAutoTimeImg = hud.OneAutoTimeImg;
         f.OneAutoFrontImg = hud.OneAutoFrontImg;
         f.OneAuto_Text = hud.OneAuto_Text;
-        hud.EggButton.AddListener(f.InsertNewEgg);
-        hud.OneAutoButton.AddListener(f.OneAuto_Btn_OnClick);
+        // The egg and automatic-merge buttons, with an answer to a press that cannot act.
+        Menus.PressAnswers.WireFieldButtons(w);
+        LuckyItemParts.Wire(w);
     }
 }

@@ -64,16 +64,23 @@ public sealed partial class FishMove
             Animator_Set_LeftTime -= dt;
             if (Animator_Set_LeftTime < 0f) Animator_Set(-1);
         }
-        SpeedNow += (Speed - SpeedNow) * dt * 9f;
+        SpeedNow += (Speed - SpeedNow) * EaseFraction(dt * 9f);
         Steer(PathPoint, dt);
         moveVector3 = transform.Position + moveVector3;
         if (moveVector3.Y < 0f) moveVector3.Y = 0f;
         transform.Position = moveVector3;
     }
 
+    /// <summary>
+    /// How far the speed eases toward its target this frame. Past a whole step it would overshoot
+    /// and swing wider every frame (at a few frames a second the creatures flew off to infinity),
+    /// so a long frame simply reaches the target.
+    /// </summary>
+    static float EaseFraction(float f) => f < 1f ? f : 1f;
+
     void Approach(float dt)
     {
-        SpeedNow += (ApproachSpeed - SpeedNow) * dt * 3f;
+        SpeedNow += (ApproachSpeed - SpeedNow) * EaseFraction(dt * 3f);
         matchFishPosition = matchFish.Transform.Position;
         Steer(matchFishPosition, dt);
         transform.Position += moveVector3;

@@ -6,7 +6,7 @@ namespace Tidewell.Field;
 
 /// <summary>
 /// A reward pop-up: a number with a coin, gem or diamond picture that rises over the field for
-/// 2.5 seconds and pays its coins when it hides. The menu controller keeps a pool of them.
+/// 2.5 seconds and pays its coins when it hides, saving the game at once. The menu controller keeps a pool of them.
 /// </summary>
 public sealed class RewardItemValue : Component
 {
@@ -52,14 +52,8 @@ public sealed class RewardItemValue : Component
     protected internal override void Update()
     {
         updataLeftTime = Scene.Time.SmoothDeltaTime;
-        leftTime_remove -= updataLeftTime;
-        transform.Position += coinVector * updataLeftTime;
-        if (leftTime_remove < 0f)
-        {
-            Data.fishCoin += coinValue;
-            FishObject.FishCoinUI_Set();
-            leftTime_remove = ShowTime;
-            gameObject.SetActive(false);
-        }
+        // A reward is often something spent elsewhere (a coupon, an advert): keep it at once.
+        if (RisingPopup.Step(this, FishObject, coinValue, coinVector, ShowTime, updataLeftTime, ref leftTime_remove))
+            FishObject.DataControl.DataSaveCheckAndCommand();
     }
 }

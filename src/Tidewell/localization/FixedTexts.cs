@@ -15,6 +15,9 @@ public static class FixedTexts
     public const string CloudError = "Error";
     public const string CloudCompleted = "Completed";
 
+    /// <summary>The names of the four languages, each written in its own language, in the order of <see cref="TextSet"/>.</summary>
+    public static IReadOnlyList<string> LanguageNames { get; } = ["한국어", "English", "日本語", "中文"];
+
     /// <summary>The coupon status texts (drawn with the Korean face in every language).</summary>
     public static IReadOnlyList<string> CouponTexts { get; } =
         [CouponApplying, CouponWrongNumber, CouponUnusable, CouponDone, CouponFailed];
@@ -23,5 +26,5 @@ public static class FixedTexts
     public static IReadOnlyList<string> CloudResultTexts { get; } = [CloudError, CloudCompleted];
 
     /// <summary>Every fixed text.</summary>
-    public static IEnumerable<string> AllTexts() => CouponTexts.Concat(CloudResultTexts);
+    public static IEnumerable<string> AllTexts() => CouponTexts.Concat(CloudResultTexts).Concat(LanguageNames);
 }

@@ -19,6 +19,12 @@ public sealed class Localizing : Component
     public Picture_Menu Picture_Menu;
     public Option_Menu Option_Menu;
     public DisplayTextPanel DisplayTextPanel;
+    /// <summary>Where the player's choice of language is kept between runs.</summary>
+    public SettingsStore Settings;
+    /// <summary>The settings key of the language chosen in the options: "ko", "en", "ja" or "zh".</summary>
+    public const string LanguageKey = "Language";
+    /// <summary>Raised after every language change, so a menu can show which set is on.</summary>
+    public event Action<TextSet> LanguageApplied;
     public static string saveIngText = "";
     public static string loadIngText = "";
     /// <summary>The set applied last; the drawing picks the matching font.</summary>
@@ -31,7 +37,48 @@ public sealed class Localizing : Component
         CurrentSet = TextSet.English;
     }
 
-    public void LanguageSet() => LanguageSetByCode(Scene.App.Language);
+    /// <summary>
+    /// Applies the language at start: the one given for this run if the host was told one, else
+    /// the one the player chose in the options, else the desktop's.
+    /// </summary>
+    public void LanguageSet()
+    {
+        var app = Scene.App;
+        var chosen = app.LanguageFixed ? null : StoredChoice();
+        LanguageSetByCode(chosen is { } set ? LanguageOf(set) : app.Language);
+    }
+
+    /// <summary>The player picks a language in the options: it applies at once and is kept for the next runs.</summary>
+    public void LanguageChoose(TextSet set)
+    {
+        Settings?.SetString(LanguageKey, CodeOf(set));
+        LanguageSetByCode(LanguageOf(set));
+    }
+
+    /// <summary>The set stored in the settings, or null when the player chose none (or the value is not one of the four).</summary>
+    public TextSet? StoredChoice()
+    {
+        var code = Settings?.GetString(LanguageKey, null);
+        foreach (var set in Enum.GetValues<TextSet>())
+            if (code == CodeOf(set)) return set;
+        return null;
+    }
+
+    public static string CodeOf(TextSet set) => set switch
+    {
+        TextSet.Korean => "ko",
+        TextSet.Japanese => "ja",
+        TextSet.Chinese => "zh",
+        _ => "en",
+    };
+
+    public static SystemLanguage LanguageOf(TextSet set) => set switch
+    {
+        TextSet.Korean => SystemLanguage.Korean,
+        TextSet.Japanese => SystemLanguage.Japanese,
+        TextSet.Chinese => SystemLanguage.ChineseTraditional,
+        _ => SystemLanguage.English,
+    };
 
     public static TextSet SetFor(SystemLanguage language) => language switch
     {
@@ -56,6 +103,7 @@ public sealed class Localizing : Component
         }
         foreach (var (name, size) in FontSizes.For(set))
             if (LabelNamed(name) is { } label) label.FontSize = size;
+        LanguageApplied?.Invoke(set);
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Tidewell.Localization;
 
-/// <summary>The texts of the game-services screens (the achievements list), in the four sets.</summary>
+/// <summary>The texts of the game-services screens (the achievements list, the house advert cards) and of sharing, in the four sets.</summary>
 public static class ServiceTexts
 {
     public sealed record Text(string Korean, string English, string Japanese, string Chinese)
@@ -23,5 +23,25 @@ public static class ServiceTexts
     /// <summary>"Signed in as NAME"; {0} is the name.</summary>
     public static readonly Text SignedInAs = new("{0} 님으로 로그인됨", "Signed in as {0}", "{0} でサインイン中", "已登入：{0}");
 
-    public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs];
+    // The house advert cards, one line each about a feature of the game.
+    public static readonly Text AdvertMerge = new("같은 동물 둘을 탭하면 더 멋진 동물로 합쳐져요!", "Tap two alike and they merge into a grander one!",
+        "同じ動物を2匹タップすると、もっとすごい動物に合体!", "點擊兩隻相同的動物，合體成更厲害的動物！");
+    public static readonly Text AdvertLucky = new("날아가는 행운 아이템을 세 번 탭하면 코인이 쏟아져요!", "Tap a flying lucky item three times for a shower of coins!",
+        "飛んでいるラッキーアイテムを3回タップしてコインをゲット!", "點擊飛過的幸運道具三次，獲得大量動物幣！");
+    public static readonly Text AdvertLaboratory = new("연구소에서 동산을 업그레이드하세요!", "Upgrade your meadow in the laboratory!",
+        "研究所で森をアップグレードしよう!", "在研究所升級您的原野！");
+    public static readonly Text AdvertCollection = new("48종의 동물을 모두 모아 보세요!", "Find all 48 creatures!",
+        "48種類の動物を全部集めよう!", "收集全部 48 種動物！");
+
+    /// <summary>A share put the store link on the clipboard.</summary>
+    public static readonly Text LinkCopied = new("링크를 복사했습니다", "Link copied", "リンクをコピーしました", "已複製連結");
+    /// <summary>"Picture saved to PATH"; {0} is the file.</summary>
+    public static readonly Text PictureSavedTo = new("사진 저장 위치: {0}", "Picture saved to {0}", "写真の保存先: {0}", "圖片已儲存至 {0}");
+
+
+    public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs,
+        AdvertMerge, AdvertLucky, AdvertLaboratory, AdvertCollection, LinkCopied, PictureSavedTo];
+
+    /// <summary>Every service text in every set, for the fonts.</summary>
+    public static IEnumerable<string> AllTexts() => All.SelectMany(t => new[] { t.Korean, t.English, t.Japanese, t.Chinese });
 }

@@ -25,21 +25,31 @@ public sealed class FieldHud
     public GameObject TopRight_Point_Panel, LeftDown_Point_Panel;
     /// <summary>The main menu layer: every button and display but the coins, hidden in the full-size screen.</summary>
     public UIRect Main_Menu;
+    /// <summary>Shakes a button whose press cannot act, and pulses the display that says why.</summary>
+    public PressAnswer Answers;
 
     static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>
+    /// Reference pixels from the top of the screen to the top layout marker. The walking area's far
+    /// edge lies a little below it, far enough that a creature there stands clear of the hint card
+    /// (132 to 252) instead of walking underneath it.
+    /// </summary>
+    public const float WalkingAreaTop = 240;
 
     public static FieldHud Build(UICanvas canvas)
     {
         var hud = new FieldHud { Root = canvas.CreateRoot("HUD") };
         var root = hud.Root;
+        hud.Answers = root.gameObject.AddComponent<PressAnswer>();
         hud.BuildCoins(root);
         hud.Main_Menu = Rect(root, "Main_Menu");
         hud.BuildCount(hud.Main_Menu);
         hud.BuildEggButton(hud.Main_Menu);
         hud.BuildAutoMerge(hud.Main_Menu);
         hud.BuildLaboratoryButton(hud.Main_Menu);
-        // Layout markers: the walking area runs from below the top displays to above the bottom buttons.
-        hud.TopRight_Point_Panel = Rect(root, "TopRight_Point_Panel", V(1, 0), V(1, 0.5f), V(0, 150), V(1, 1)).gameObject;
+        // Layout markers: the walking area runs from below the top displays and the hint card to above the bottom buttons.
+        hud.TopRight_Point_Panel = Rect(root, "TopRight_Point_Panel", V(1, 0), V(1, 0.5f), V(0, WalkingAreaTop), V(1, 1)).gameObject;
         hud.LeftDown_Point_Panel = Rect(root, "LeftDown_Point_Panel", V(0, 1), V(0, 0.5f), V(0, -190), V(1, 1)).gameObject;
         return hud;
     }

@@ -14,6 +14,9 @@ public static class MenuWiring
         WireCoupon(w, build);
         WireLaboratory(w);
         WireShop(w);
+        MyFishLayout.Wire(w);
+        BoastLayout.Wire(w);
+        PictureLayout.Wire(w);
         w.Finish_Menu.DataControl = w.Data;
         var l = w.Localizing;
         l.Laboratory_Menu = w.Laboratory_Menu;
@@ -23,6 +26,8 @@ public static class MenuWiring
         l.Picture_Menu = w.Picture_Menu;
         l.Option_Menu = w.Option_Menu;
         l.DisplayTextPanel = w.DisplayTextPanel;
+        l.Settings = w.Settings;
+        WireReward(w);
     }
 
     static void WireController(GameWorld w)
@@ -81,10 +86,6 @@ public static class MenuWiring
         m.LeaderBoardBtn.AddListener(u.PlayGameLeaderBoardShow_OnClick);
         // There are no leaderboards: the button shows it by being greyed.
         m.LeaderBoardBtn.Interactable = false;
-        // Menus that arrive with their own pieces of work are greyed until then.
-        m.CollectionBtn.Interactable = false;
-        m.PictureBtn.Interactable = false;
-        m.ShareBtn.Interactable = false;
         w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
     }
 
@@ -97,12 +98,23 @@ public static class MenuWiring
         w.CouponClient.Timeout = build.CouponRequestTimeout;
     }
 
+    static void WireReward(GameWorld w)
+    {
+        var r = w.Reward_Menu;
+        r.admob = w.AdMob;
+        r.UI_Control = w.UI_Control;
+        r.Sound_Control = w.Sound_Control;
+        r.FishObject = w.FishObject;
+    }
+
     static void WireOptions(GameWorld w)
     {
         var o = w.Option_Menu;
         o.Finish_Menu = w.Finish_Menu;
         o.Sound_Control = w.Sound_Control;
         o.GameServices = w.GameServices;
+        o.Localizing = w.Localizing;
+        w.Localizing.LanguageApplied += o.LanguageStateSet;
     }
 
     static void WireLaboratory(GameWorld w)

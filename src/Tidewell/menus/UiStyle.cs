@@ -40,12 +40,19 @@ public static class UiStyle
     /// <summary>The light frame a creature model stands in.</summary>
     public static readonly Color32 ModelFrame = Color32.Hex(0xFFF6E5, 200);
     public static readonly Color32 Locked = Color32.Hex(0x6B7A90);
+    /// <summary>The house advert covers the whole window in the deep sea.</summary>
+    public static readonly Color32 AdvertBackdrop = Color32.Hex(0x10203A);
+    /// <summary>The keyboard's focus ring round a button in a menu.</summary>
+    public static readonly Color32 FocusRing = Color32.Hex(0xFFF27A);
 
     /// <summary>The background colours of the collection's rows, by the row's place in a repeating run.</summary>
     public static readonly Color32[] CollectionRowColours =
     {
         Color32.Hex(0xFFE3A3), Color32.Hex(0xC9F0B4), Color32.Hex(0xB8E4FF), Color32.Hex(0xF6C8FF), Color32.Hex(0xFFC9C2),
     };
+
+    /// <summary>The collection's slots of the last three levels once found, and every slot not found yet.</summary>
+    public static readonly Color32 CollectionWhite = new(255, 255, 255, 255), CollectionGrey = new(139, 139, 139, 255);
 
     /// <summary>How much darker a button's base is than its face, how far a press pushes it, and how grey a disabled one goes.</summary>
     public const float ButtonBaseShade = 0.68f, PressedShade = 0.88f, DisabledShade = 0.62f, DisabledGrey = 0.75f;
@@ -62,6 +69,8 @@ public static class UiStyle
     public const float HudMargin = 12, HudPanelHeight = 58, BigButton = 148, SideButton = 112, IconSmall = 34, IconLarge = 84, BarHeight = 10;
 
     // Sprite names the drawing knows.
+    /// <summary>A card is a panel without its drop shadow and rim: flat, and cheap to draw by the dozen.</summary>
+    public const string SpriteCard = "card";
     public const string SpritePanel = "panel", SpriteBar = "bar", SpriteRound = "round", SpriteDim = "dim",
         IconCoin = "icon.coin", IconGem = "icon.gem", IconDiamond = "icon.diamond", IconEgg = "icon.egg",
         IconAuto = "icon.auto", IconLab = "icon.lab", IconShop = "icon.shop", IconCollection = "icon.collection",
@@ -72,6 +81,6 @@ public static class UiStyle
         IconMusicOn = "icon.music.on", IconMusicOff = "icon.music.off", IconSoundOn = "icon.sound.on", IconSoundOff = "icon.sound.off",
         IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
         IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
-        IconLink = "icon.link", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
+        IconLink = "icon.link", IconSkip = "icon.skip", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
         IconPlus = "icon.plus", IconMinus = "icon.minus";
 }

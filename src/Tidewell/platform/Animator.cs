@@ -19,6 +19,11 @@ public sealed class Animator : Component
     public float Cycles;
     /// <summary>Ground speed in world units per second, smoothed over a few frames.</summary>
     public float GroundSpeed;
+    /// <summary>
+    /// Acts its behaviour out on the spot, as a model shown in a menu does: the stride counter runs
+    /// at the behaviour's own pace instead of following the ground covered.
+    /// </summary>
+    public bool InPlace;
 
     ModelDescription model;
     Vector3 lastPosition;
@@ -45,6 +50,11 @@ public sealed class Animator : Component
         var dt = Scene.Time.SmoothDeltaTime;
         StateTime += dt;
         Clock += dt;
+        if (InPlace)
+        {
+            if (model != null) Cycles = (Cycles + ModelPose.NominalSpeed(animation) * dt / ModelPose.StrideLength(model, animation)) % 1024f;
+            return;
+        }
         var p = transform.Position;
         var step = new Vector2(p.X - lastPosition.X, p.Z - lastPosition.Z).Length();
         lastPosition = p;

@@ -6,6 +6,8 @@ public enum SystemLanguage { English, Korean, Japanese, Chinese, ChineseSimplifi
 public sealed class AppServices
 {
     public SystemLanguage Language = SystemLanguage.English;
+    /// <summary>The host was told the language for this run; the player's stored choice waits for the next run.</summary>
+    public bool LanguageFixed;
     /// <summary>The game runs where the back key exists as a hardware key (the desktop maps it to Escape).</summary>
     public bool HasBackKey = true;
     public bool QuitRequested { get; private set; }
@@ -14,6 +16,10 @@ public sealed class AppServices
     public readonly List<string> OpenedUrls = new();
     /// <summary>Set by the desktop host to hand links to the system browser.</summary>
     public Action<string> UrlHandler;
+    /// <summary>Set by a host with a screen: reads the screen as drawn so far this frame, at its real pixel size.</summary>
+    public Func<ScreenPicture> ScreenReader;
+    /// <summary>Where shares go; the desktop host puts its clipboard and file manager here.</summary>
+    public IShareTarget ShareTarget = new RecordingShareTarget();
     /// <summary>Host of the store's web pages, where a store link that no desktop can open is shown instead.</summary>
     public string StoreWebHost = "play.google.com";
 

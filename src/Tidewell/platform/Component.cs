@@ -9,12 +9,24 @@ public abstract class Component
 {
     public GameObject gameObject { get; private set; }
     public Transform transform => gameObject.Transform;
-    public bool Enabled = true;
+    bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (value && !enabled) gameObject?.Scene.ComponentEnabled();
+            enabled = value;
+        }
+    }
     internal bool Started;
     /// <summary>Place in the scene's step order (the order components were added).</summary>
     internal long StepOrder;
     /// <summary>Out of the step list while its object is off.</summary>
     internal bool Asleep;
+    /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>).</summary>
+    public bool Destroyed { get; internal set; }
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

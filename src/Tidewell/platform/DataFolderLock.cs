@@ -32,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
             problem = null;
             return new DataFolderLock(stream);
         }
-        catch (IOException) when (File.Exists(path) && !Directory.Exists(path))
+        catch (IOException e) when (HeldElsewhere(e))
         {
             outcome = Outcome.HeldByAnotherCopy;
             problem = $"Tidewell is already running with the data folder {root}. Close that copy first, or start this one with --data-dir and another folder.";
@@ -44,6 +44,13 @@ public sealed class DataFolderLock : IDisposable
             problem = $"the data folder {root} cannot hold its lock file ({e.Message})";
             return null;
         }
+    }
+
+    /// <summary>The lock is taken by another process (not some other trouble with the file, such as a read-only disk).</summary>
+    static bool HeldElsewhere(IOException e)
+    {
+        const int WouldBlockLinux = 11, WouldBlockMac = 35, SharingViolation = unchecked((int)0x80070020);
+        return e.HResult == (OperatingSystem.IsWindows() ? SharingViolation : OperatingSystem.IsLinux() ? WouldBlockLinux : WouldBlockMac);
     }
 
     public void Dispose() => stream.Dispose();

@@ -13,6 +13,8 @@ public sealed class GameObject
     public readonly Scene Scene;
     public readonly List<Component> Components = new();
     bool activeSelf = true;
+    /// <summary>Removed from the scene (<see cref="Scene.Destroy(GameObject)"/>).</summary>
+    public bool Destroyed { get; internal set; }
 
     internal GameObject(Scene scene, string name)
     {

@@ -86,4 +86,14 @@ public sealed class ModelView : Component
     public Color32 Tint = Color32.White;
     public float Opacity = 1f;
     public bool CastsShadow = true;
+
+    /// <summary>Shown inside a menu (its object sits under a UI rectangle), so the menu draws it rather than the field.</summary>
+    public bool InMenu
+    {
+        get
+        {
+            var parent = transform.Parent;
+            return parent != null && parent.GameObject.GetComponent<UIRect>() != null;
+        }
+    }
 }

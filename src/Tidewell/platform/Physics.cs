@@ -33,6 +33,8 @@ public sealed class Physics
 
     readonly List<BoxCollider> colliders = new();
     internal void Add(BoxCollider c) => colliders.Add(c);
+    /// <summary>Lets go of the colliders taken off their objects.</summary>
+    internal void Forget() => colliders.RemoveAll(static c => c.Destroyed);
 
     /// <summary>The nearest hit of the ray among active colliders whose layer is in the mask.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)

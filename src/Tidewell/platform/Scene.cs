@@ -13,9 +13,12 @@ public sealed class Scene
     public readonly GameRandom Random;
     public readonly PointerInput Input = new();
     public readonly KeyboardInput Keyboard = new();
+    public readonly GameKeyInput GameKeys = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
+    /// <summary>Where events raised on other threads wait for the frame loop.</summary>
+    public readonly MainThreadQueue MainThread = new();
     public IAudioOutput Audio;
 
     readonly List<GameObject> objects = new();
@@ -29,10 +32,18 @@ public sealed class Scene
     long nextStepOrder;
     /// <summary>Components whose Start has not run yet, in the order they were added.</summary>
     readonly List<Component> unstarted = new();
+    /// <summary>
+    /// Set when an unstarted component may have become ready to start (one was added, an object
+    /// holding one came on, a component was enabled); the pass over them is skipped otherwise,
+    /// as it would start nothing (thousands of pooled parts wait there for their object).
+    /// </summary>
+    bool startsMayBeDue;
     static readonly Dictionary<Type, bool> stepsByType = new();
     readonly List<DelayedCall> delayed = new();
     readonly List<Action> endOfFrame = new();
     readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+    /// <summary>Components taken off their objects this frame, still to leave the scene's lists.</summary>
+    int destroyedPending;
 
     public Scene(int seed, AppServices app, IAudioOutput audio)
     {
@@ -60,6 +71,7 @@ public sealed class Scene
     {
         components.Add(c);
         unstarted.Add(c);
+        startsMayBeDue = true;
         if (HasOwnStep(c.GetType()))
         {
             c.StepOrder = nextStepOrder++;
@@ -73,10 +85,20 @@ public sealed class Scene
     /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
     internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
 
+    /// <summary>A component was enabled: it may be ready to start.</summary>
+    internal void ComponentEnabled() => startsMayBeDue = true;
+
     void UpdateSleep(Transform t, bool parentOn)
     {
         var go = t.GameObject;
         bool on = parentOn && go.ActiveSelf;
+        // An object that comes on with a component not yet started: the next pass starts it.
+        if (on && !startsMayBeDue)
+        {
+            var all = go.Components;
+            for (int i = 0; i < all.Count; i++)
+                if (!all[i].Started) { startsMayBeDue = true; break; }
+        }
         var own = go.Stepping;
         if (own != null)
             for (int i = 0; i < own.Count; i++)
@@ -97,6 +119,54 @@ public sealed class Scene
         var go = prefab.Build(this);
         go.Transform.SetPositionAndRotation(position, rotation);
         return go;
+    }
+
+    /// <summary>
+    /// Removes an object and everything under it from the scene. It leaves its parent and stops at
+    /// once; the scene's lists let go of its components at the end of the frame, so a step that is
+    /// running when it goes is not disturbed.
+    /// </summary>
+    public void Destroy(GameObject go)
+    {
+        if (go == null || go.Destroyed) return;
+        go.Transform.SetParent(null);
+        DestroyTree(go);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        go.Destroyed = true;
+        go.SetActive(false);
+        destroyedPending++;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        for (int i = go.Components.Count - 1; i >= 0; i--) Destroy(go.Components[i]);
+    }
+
+    /// <summary>Takes a component off its object: it is no longer found, stepped, drawn or hit.</summary>
+    public void Destroy(Component c)
+    {
+        if (c == null || c.Destroyed) return;
+        c.Destroyed = true;
+        c.Enabled = false;
+        c.gameObject.Components.Remove(c);
+        // Out of the step list at once (safe in the middle of a walk); the other lists drop it later.
+        if (c.gameObject.Stepping != null && c.gameObject.Stepping.Remove(c))
+        {
+            stepping.Remove(c.StepOrder);
+            c.Asleep = true;
+        }
+        destroyedPending++;
+    }
+
+    void ForgetDestroyed()
+    {
+        if (destroyedPending == 0) return;
+        destroyedPending = 0;
+        components.RemoveAll(static c => c.Destroyed);
+        unstarted.RemoveAll(static c => c.Destroyed);
+        objects.RemoveAll(static go => go.Destroyed);
+        Physics.Forget();
     }
 
     public void Invoke(Component target, string methodName, float delay)
@@ -122,6 +192,9 @@ public sealed class Scene
     /// <summary>Calls Start on components not started yet (in the order they were added), for active objects.</summary>
     public void StartPending()
     {
+        if (!startsMayBeDue) return;
+        // Cleared first: a Start that switches an object on asks for another pass next frame.
+        startsMayBeDue = false;
         var anyStarted = false;
         for (int i = 0; i < unstarted.Count; i++)
         {
@@ -140,6 +213,8 @@ public sealed class Scene
     public void Step(float rawDeltaTime)
     {
         Time.Advance(rawDeltaTime);
+        if (Time.FrameCount == 1) MainThread.Claim();
+        MainThread.Drain();
         StartPending();
         Canvas.HandlePointer();
         Canvas.HandleKeyboard();
@@ -150,8 +225,10 @@ public sealed class Scene
             c.Update();
         }
         RunDueDelayedCalls();
+        ForgetDestroyed();
         Input.EndFrame();
         Keyboard.EndFrame();
+        GameKeys.EndFrame();
     }
 
     /// <summary>Runs the routines that waited for the end of the frame; the host calls it after drawing.</summary>

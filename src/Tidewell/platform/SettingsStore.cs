@@ -49,11 +49,15 @@ public sealed class SettingsStore
         {
             form = JsonSerializer.Deserialize<FileForm>(ReadBounded(filePath));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            throw new InvalidDataException($"the settings file {filePath} cannot be read: {e.Message}", e);
+            throw new InvalidDataException($"the saved game in {filePath} is not valid JSON ({JsonErrorText.Position(e)})", e);
         }
-        if (form == null) throw new InvalidDataException($"the settings file {filePath} is empty");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the saved game in {filePath} cannot be read ({e.Message.TrimEnd('.')})", e);
+        }
+        if (form == null) throw new InvalidDataException($"the saved game in {filePath} is empty");
         foreach (var kv in form.Ints ?? new()) ints[kv.Key] = kv.Value;
         foreach (var kv in form.Texts ?? new()) texts[kv.Key] = kv.Value;
     }
@@ -65,7 +69,9 @@ public sealed class SettingsStore
         int total = 0, n;
         while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
         if (total > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes, far more than a saved game");
-        return bytes.AsSpan(0, total).ToArray();
+        // A text editor may have put a byte-order mark in front.
+        int start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return bytes.AsSpan(start, total - start).ToArray();
     }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
@@ -103,7 +109,7 @@ public sealed class SettingsStore
             dirty = false;
             owed = true;
             var first = WriteFailure == null;
-            WriteFailure = $"{FilePath} cannot be written ({e.Message})";
+            WriteFailure = $"{FilePath} cannot be written: {WhyNotWritten(e)}";
             if (first) WriteFailed?.Invoke(WriteFailure);
             return false;
         }
@@ -112,6 +118,13 @@ public sealed class SettingsStore
         WriteFailure = null;
         Commits++;
         return true;
+    }
+
+    string WhyNotWritten(Exception e)
+    {
+        if (Directory.Exists(tempPath)) return $"a folder named {Path.GetFileName(tempPath)} is in the way";
+        if (Directory.Exists(FilePath)) return $"a folder named {Path.GetFileName(FilePath)} is in the way";
+        return e.Message.TrimEnd('.');
     }
 
     void RemoveTemporaryFile()

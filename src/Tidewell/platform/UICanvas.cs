@@ -40,8 +40,16 @@ public sealed class UICanvas
         Height = MathF.Max(1f, height);
     }
 
-    /// <summary>Reference pixels to screen pixels; the whole 540 x 960 layout fits on any screen.</summary>
-    public float Scale => MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight);
+    /// <summary>
+    /// The smallest scale at which the HUD stays readable: a side button about 70 pixels, badge digits
+    /// about 12. A low window keeps it (the layout's corners just move closer together), unless the
+    /// window is too low or narrow for the HUD to fit even then.
+    /// </summary>
+    public const float ReadableScale = 0.62f, ReadableHeight = 560f;
+
+    /// <summary>Reference pixels to screen pixels: the whole 540 x 960 layout fits on the screen, down to a readable size.</summary>
+    public float Scale => MathF.Max(MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight),
+        MathF.Min(ReadableScale, MathF.Min(Width / ReferenceWidth, Height / ReadableHeight)));
 
     public RectF SafeRect => new(0, 0, Width, Height);
 
@@ -57,8 +65,11 @@ public sealed class UICanvas
         return rect;
     }
 
-    /// <summary>Whether the pointer went down over a UI element this frame (or is over one now).</summary>
-    public bool IsPointerOverUI() => pointerDownOverUI || HitTest(scene.Input.Position) != null;
+    /// <summary>
+    /// Whether the pointer is over a UI element: in a frame where it went down, where it went down
+    /// (a quick click may already have come up somewhere else); otherwise where it is now.
+    /// </summary>
+    public bool IsPointerOverUI() => scene.Input.DownThisFrame ? pointerDownOverUI : HitTest(scene.Input.Position) != null;
 
     /// <summary>The topmost active element that takes the pointer at a screen point, or null.</summary>
     public UIRect HitTest(Vector2 point)
@@ -134,7 +145,7 @@ public sealed class UICanvas
         pointerDownOverUI = false;
         if (input.DownThisFrame)
         {
-            var hit = HitTest(input.Position);
+            var hit = HitTest(input.DownPosition);
             pointerDownOverUI = hit != null;
             // A tap on a text field focuses it; a tap anywhere else takes the focus away.
             var field = FindUp<UITextField>(hit);
@@ -144,7 +155,7 @@ public sealed class UICanvas
             if (pressedButton != null && !pressedButton.Interactable) pressedButton = null;
             if (pressedButton != null) pressedButton.Pressed = true;
             draggedScroll = FindUp<UIScrollView>(hit);
-            lastDragY = input.Position.Y;
+            lastDragY = input.DownPosition.Y;
             dragTravel = 0f;
         }
         else if (input.Held && draggedScroll != null)

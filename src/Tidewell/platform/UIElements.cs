@@ -29,6 +29,8 @@ public sealed class UIImage : Component
     public float FillAmount = 1f;
     /// <summary>Corner radius in reference pixels for panels and bars.</summary>
     public float Corner = 12f;
+    /// <summary>A captured picture shown over the whole rectangle in place of the sprite, when set.</summary>
+    public ScreenPicture Picture;
 }
 
 /// <summary>A pressable control; handlers are added at run time.</summary>

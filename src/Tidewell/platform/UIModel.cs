@@ -17,17 +17,6 @@ public sealed class UIModel : Component
     /// <summary>How much of the rectangle the model fills (1 fits it snugly).</summary>
     public float Fill = 0.9f;
 
-    /// <summary>
-    /// A still pose in place of the fitted, turning view (the shop's rows): drawn as built, with no
-    /// animation, turned by <see cref="PoseRotation"/>, <see cref="PoseScale"/> reference pixels per
-    /// model unit, the middle of its body <see cref="PoseOffset"/> reference pixels from the middle
-    /// of the rectangle (x right, y up), seen straight on.
-    /// </summary>
-    public bool Posed;
-    public System.Numerics.Quaternion PoseRotation = System.Numerics.Quaternion.Identity;
-    public float PoseScale = 1f;
-    public System.Numerics.Vector2 PoseOffset;
-
     public float Clock { get; private set; }
     public float StateTime { get; private set; }
     public float Cycles { get; private set; }

@@ -38,10 +38,11 @@ public sealed class UITextField : Component
 
     public bool Focused => Scene.Canvas.FocusedField == this;
 
+    /// <summary>Takes the keyboard, with the caret at the end; a field that has it already keeps its caret.</summary>
     public void Focus()
     {
+        if (!Focused) Caret = text.Length;
         Scene.Canvas.FocusedField = this;
-        Caret = text.Length;
         blinkStart = Scene.Time.Time;
     }
 

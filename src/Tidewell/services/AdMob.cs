@@ -1,22 +1,109 @@
+using Tidewell.Menus;
 using Tidewell.Platform;
 
 namespace Tidewell.Services;
 
-public enum ad_Kind { CoinReward, FishCoin_Double, FishCoin_Reward }
+/// <summary>Which feature a rewarded advert pays.</summary>
+public enum ad_Kind
+{
+    CoinReward = 0,
+    Laboratory_FishCoin_Double = 1,
+    Laboratory_FishCoin_Reward = 2,
+    /// <summary>Short names of the two laboratory purposes.</summary>
+    FishCoin_Double = Laboratory_FishCoin_Double,
+    FishCoin_Reward = Laboratory_FishCoin_Reward,
+}
 
 /// <summary>
-/// The rewarded-advert wrapper. The desktop build has no advert network, so no advert is ever
-/// ready and a request to show one pays nothing.
+/// The rewarded-advert wrapper. It hides the two advert networks behind a readiness check, a
+/// show request and the hand-over of the reward: the networks report when they please, so the
+/// wrapper only remembers what the last advert was for and calls that feature's result by name
+/// a moment later, from the frame loop.
 /// </summary>
 public sealed class AdMob : Component
 {
+    /// <summary>The second network's placement for rewarded adverts.</summary>
+    public const string FallbackPlacement = "rewardedVideo";
+    /// <summary>Seconds between the network's report and the feature's result.</summary>
+    public const float ResultDelay = 0.01f;
+
+    public Reward_Menu reward_Menu;
+    public Laboratory_Menu laboratory_Menu;
+    public ad_Kind adsKind;
+    public IRewardedAd rewardVideoView;
+    public AdRequest request;
+    public string app_id = "";
+    public string adRewardVideo_id = "";
+    /// <summary>The first network (rewarded adverts by ad unit) and the second (by placement).</summary>
+    public IRewardedAdNetwork RewardedAds;
+    public IPlacementAdNetwork FallbackAds;
+
     public bool Initialised { get; private set; }
 
-    /// <summary>Starts the advert service and the loading of the first rewarded advert.</summary>
-    public void AdMob_RewardVideo_Set() => Initialised = true;
+    /// <summary>Sets up the first network with the application id and starts loading its first advert.</summary>
+    public void AdMob_RewardVideo_Set()
+    {
+        RewardedAds.Initialize(app_id);
+        request = new AdRequest();
+        Initialised = true;
+        CreateAndLoadRewardedAd();
+    }
 
-    /// <summary>Non-zero when an advert can be shown.</summary>
-    public int RewardedVideo_Ready_Check() => 0;
+    /// <summary>A fresh first-network advert for the ad unit, loading; the one before is dropped.</summary>
+    public void CreateAndLoadRewardedAd()
+    {
+        rewardVideoView = RewardedAds.CreateRewardedAd(adRewardVideo_id);
+        rewardVideoView.OnUserEarnedReward += HandleUserEarnedReward;
+        rewardVideoView.OnAdClosed += HandleRewardedAdClosed;
+        rewardVideoView.LoadAd(request);
+    }
 
-    public void RewardedVideo_Show(ad_Kind kind) { }
+    /// <summary>1 when the first network has an advert loaded, else 2 when the second network's placement is ready, else 0.</summary>
+    public int RewardedVideo_Ready_Check()
+    {
+        if (rewardVideoView != null && rewardVideoView.IsLoaded()) return 1;
+        if (FallbackAds != null && FallbackAds.IsReady(FallbackPlacement)) return 2;
+        return 0;
+    }
+
+    /// <summary>Shows an advert for <paramref name="kind"/> from the network that is ready; with none ready nothing happens.</summary>
+    public void RewardedVideo_Show(ad_Kind kind)
+    {
+        adsKind = kind;
+        switch (RewardedVideo_Ready_Check())
+        {
+            case 2: FallbackAds.Show(FallbackPlacement, Fallback_HandleShowResult); break;
+            case 1: rewardVideoView.Show(); break;
+        }
+    }
+
+    public void HandleUserEarnedReward() => rewardVideoFinished(adsKind);
+
+    /// <summary>A closed advert pays nothing by itself; a fresh one starts loading.</summary>
+    public void HandleRewardedAdClosed() => CreateAndLoadRewardedAd();
+
+    /// <summary>Only a showing watched to the end pays; a skipped or failed one pays nothing.</summary>
+    public void Fallback_HandleShowResult(ShowResult result)
+    {
+        if (result == ShowResult.Finished) rewardVideoFinished(adsKind);
+    }
+
+    /// <summary>Schedules the result of the purpose; a purpose outside the table does nothing.</summary>
+    public void rewardVideoFinished(ad_Kind kind)
+    {
+        var method = kind switch
+        {
+            ad_Kind.CoinReward => nameof(CoinReward_Result_Invoke),
+            ad_Kind.Laboratory_FishCoin_Double => nameof(Laboratory_FishCoin_Double_Result_Invoke),
+            ad_Kind.Laboratory_FishCoin_Reward => nameof(Laboratory_FishCoin_Reward_Result_Invoke),
+            _ => null,
+        };
+        if (method != null) Invoke(method, ResultDelay);
+    }
+
+    public void CoinReward_Result_Invoke() => reward_Menu.CoinReward_Result();
+
+    public void Laboratory_FishCoin_Double_Result_Invoke() => laboratory_Menu.Laboratory_FishCoin_Double_Result();
+
+    public void Laboratory_FishCoin_Reward_Result_Invoke() => laboratory_Menu.Laboratory_FishCoin_Reward_Result();
 }

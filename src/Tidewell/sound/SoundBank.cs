@@ -15,6 +15,9 @@ public static class SoundBank
 
     static readonly Lazy<Clips> made = new(Make);
 
+    /// <summary>Starts making the clips on another thread, so a game built later finds them made (or waits for the rest).</summary>
+    public static void Prepare() => Task.Run(() => made.Value);
+
     /// <summary>Makes every clip; the music loop, the longest by far, is made on another thread meanwhile.</summary>
     static Clips Make()
     {

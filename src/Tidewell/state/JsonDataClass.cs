@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tidewell.Platform;
 
 namespace Tidewell.State;
 
@@ -31,6 +32,24 @@ public sealed class JsonDataClass
     /// <summary>The compact JSON form, keys in field order.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, options);
 
+    /// <summary>
+    /// The game writes every field, so a field missing from a stored text was lost or cut out by
+    /// hand; it takes the value a new game starts with, not the record's own start value (which
+    /// would hand out 999,999 coins and limits of 100).
+    /// </summary>
+    static void FillMissingWithNewGameValues(JsonDataClass record, string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) return;
+        bool Has(string name) => document.RootElement.TryGetProperty(name, out _);
+        if (!Has(nameof(fishcountLimit))) record.fishcountLimit = 6;
+        if (!Has(nameof(eggCountNow))) record.eggCountNow = 3;
+        if (!Has(nameof(eggcountLimit))) record.eggcountLimit = 6;
+        if (!Has(nameof(eggTimeGap))) record.eggTimeGap = 7;
+        if (!Has(nameof(fishCoin))) record.fishCoin = 100;
+        if (!Has(nameof(AutoCreateTime))) record.AutoCreateTime = 30;
+    }
+
     /// <summary>Reads a stored text; throws <see cref="InvalidDataException"/> when it is not a save record.</summary>
     public static JsonDataClass FromJson(string text)
     {
@@ -41,9 +60,10 @@ public sealed class JsonDataClass
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"the saved game is not valid JSON ({e.Message})", e);
+            throw new InvalidDataException($"the saved game is not valid JSON ({JsonErrorText.Position(e)} of its record)", e);
         }
         if (record == null) throw new InvalidDataException("the saved game is empty (null)");
+        FillMissingWithNewGameValues(record, text);
         record.FishLevelCount_List ??= Array.Empty<int>();
         if (record.FishLevelCount_List.Length > Data.LevelCount)
             throw new InvalidDataException(

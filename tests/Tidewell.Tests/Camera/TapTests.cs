@@ -42,6 +42,21 @@ public sealed class TapTests
         Assert.All(game.Fish.BubbleList, b => Assert.False(b.ActiveSelf));
     }
 
+    /// <summary>Creatures are sized by level; the tap target grows with the drawn creature, so a tap near its head still lands.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(27)]
+    [InlineData(47)]
+    public void A_tap_near_the_top_of_a_creature_selects_it_at_every_size(int level)
+    {
+        var (game, x, _) = TwoCreatures(level, level, apart: 12f);
+        using var _g = game;
+        var entry = Tidewell.Config.CreatureCatalog.Get(level);
+        Assert.Equal(entry.BoxSize.Y * entry.Scale, x.MyBoxColliderSize.Y, 3);
+        game.Host.TapWorld(x.transform.Position + new Vector3(0, x.MyBoxColliderSize.Y * 0.9f, 0));
+        Assert.Same(x.gameObject, game.Fish.catchFish_01_Object);
+    }
+
     [Fact]
     public void Tapping_empty_ground_cancels_the_selection_so_the_next_creature_is_selected_alone()
     {

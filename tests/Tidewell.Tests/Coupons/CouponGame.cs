@@ -31,11 +31,9 @@ public static class CouponGame
         var field = game.Coupon().CouponField;
         game.Host.Tap(field.gameObject.GetComponent<UIRect>());
         Assert.True(field.Focused);
-        for (int i = 0; i < 40; i++) game.Host.Scene.Keyboard.Press(TextKey.Backspace);
-        game.Host.Scene.Keyboard.Press(TextKey.End);
-        game.Host.Step();
-        game.Host.Scene.Keyboard.Type(text);
-        game.Host.Step();
+        game.Host.PressKeys([TextKey.End, .. Enumerable.Repeat(TextKey.Backspace, 40)]);
+        Assert.Equal("", field.Text);
+        game.Host.Type(text);
     }
 
     /// <summary>Types a coupon, presses apply and steps frames until the request has ended; returns the frames stepped.</summary>

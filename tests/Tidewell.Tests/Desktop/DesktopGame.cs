@@ -40,6 +40,72 @@ public static class DesktopGame
         }
         return (game.ExitCode, stderr.Result);
     }
+
+    /// <summary>
+    /// Starts Xvfb on a display number no other X server holds and waits until it takes clients;
+    /// returns the server and its display name. The numbers come from TIDEWELL_TEST_DISPLAYS
+    /// ("93-95") when a shared machine hands out ranges, else from 200 to 899.
+    /// </summary>
+    public static (Process Server, string Display) StartVirtualDisplay(string xvfb)
+    {
+        var (low, high) = (200, 899);
+        var range = Environment.GetEnvironmentVariable("TIDEWELL_TEST_DISPLAYS")?.Split('-');
+        if (range is { Length: 2 } && int.TryParse(range[0], out var a) && int.TryParse(range[1], out var b) && a <= b) (low, high) = (a, b);
+        for (int attempt = 0; ; attempt++)
+        {
+            // Each server keeps a lock file for its number; two tests may still race for one, and
+            // the loser tries another.
+            var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(low, high + 1))
+                .First(n => !File.Exists($"/tmp/.X{n}-lock"));
+            var display = ":" + number;
+            var server = Process.Start(new ProcessStartInfo(xvfb, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
+                { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            server.StandardError.ReadToEndAsync();
+            server.StandardOutput.ReadToEndAsync();
+            // The server is ready once it holds the number's lock (it writes its process id there)
+            // and its socket; give a slow machine up to 15 seconds.
+            bool Ready() => File.Exists($"/tmp/.X11-unix/X{number}") && LockHolder(number) == server.Id;
+            for (int waited = 0; waited < 150 && !Ready() && !server.HasExited; waited++) Thread.Sleep(100);
+            Thread.Sleep(200);
+            if (Ready() || attempt == 4) return (server, display);
+            Stop(server);
+        }
+    }
+
+    static int LockHolder(int number)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) ? pid : -1; }
+        catch (IOException) { return -1; }
+    }
+
+    /// <summary>Starts a program on a display with its output captured.</summary>
+    public static Process StartProgram(string display, string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Starts the game itself on a display.</summary>
+    public static Process StartGame(string display, params string[] args) => Start(display, args);
+
+    /// <summary>Asks a process to end (so an X server removes its lock file), and kills it if it will not.</summary>
+    public static void Stop(Process p)
+    {
+        if (p == null) return;
+        try
+        {
+            if (!p.HasExited)
+            {
+                using (var term = Process.Start("kill", $"-TERM {p.Id}")) term.WaitForExit(5_000);
+                if (!p.WaitForExit(5_000)) p.Kill(entireProcessTree: true);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        p.WaitForExit(10_000);
+        p.Dispose();
+    }
 }
 
 /// <summary>A display for window tests: the one in DISPLAY, or an Xvfb server started for the test and stopped after it.</summary>
@@ -58,16 +124,8 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(display) && (xvfb == null || Environment.GetEnvironmentVariable("CI") != "true"))
             return new VirtualDisplay(display, null);
         if (xvfb == null) return null;
-        // A display number no other X server holds (each keeps a lock file).
-        var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(200, 900))
-            .First(n => !File.Exists($"/tmp/.X{n}-lock"));
-        var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        // The server is ready once it holds its socket; give a slow machine up to 15 seconds.
-        var socket = $"/tmp/.X11-unix/X{number}";
-        for (int waited = 0; waited < 150 && !File.Exists(socket) && !server.HasExited; waited++) Thread.Sleep(100);
-        Thread.Sleep(200);
-        return new VirtualDisplay(":" + number, server);
+        var (server, name) = DesktopGame.StartVirtualDisplay(xvfb);
+        return new VirtualDisplay(name, server);
     }
 
     public void Dispose()

@@ -88,10 +88,8 @@ public sealed class DesktopReliabilityTests
     }
 
     static int Kill(int pid, PosixSignal signal)
-    {
-        var name = signal switch { PosixSignal.SIGTERM => "TERM", PosixSignal.SIGINT => "INT", _ => "HUP" };
-        using var kill = Process.Start("kill", $"-{name} {pid}")!;
-        kill.WaitForExit();
-        return kill.ExitCode;
-    }
+        => kill(pid, signal switch { PosixSignal.SIGTERM => 15, PosixSignal.SIGINT => 2, _ => 1 });
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 }

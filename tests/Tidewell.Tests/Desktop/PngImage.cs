@@ -72,6 +72,13 @@ sealed class PngImage
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
+    /// <summary>The red, green and blue of a pixel.</summary>
+    public (int R, int G, int B) Pixel(int x, int y)
+    {
+        var i = (y * Width + x) * Channels;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
     /// <summary>How many distinct colours the picture holds (capped, it only needs to tell flat from drawn).</summary>
     public int DistinctColours(int cap = 1000)
     {

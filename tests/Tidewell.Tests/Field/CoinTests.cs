@@ -64,6 +64,7 @@ public sealed class CoinTests
     public void Double_coins_pay_twice_and_end_after_five_minutes()
     {
         using var game = new TestGame().Start();
+        Tidewell.Tests.Menus.MenuGame.WithoutAdverts(game);
         game.Fish.FishCoin_Double_Set();
         Assert.True(game.World.Hud.FishCoinDouble_Img.ActiveSelf);
         // The end of the period refreshes the laboratory's double-coin row; with no advert to show,

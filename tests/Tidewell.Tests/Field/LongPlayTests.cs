@@ -20,6 +20,8 @@ public sealed class LongPlayTests
         Assert.True(scene.SteppingComponents.Count >= stepped + 240);
         Assert.Equal(246, f.OnFieldCount);
         for (int i = 6; i < f.LevelFish_List.Count; i++) f.LevelFish_List[i].SetActive(false);
+        // The new highest levels opened the boast menu with its live creature; put it away too.
+        game.World.Boast_Menu.ColseBtn_OnClick();
         game.Host.Step(2);
         var steps = Enumerable.Range(0, scene.SteppingComponents.Count).Select(i => scene.SteppingComponents[i]).ToList();
         Assert.All(steps, c => Assert.True(c.gameObject.ActiveInHierarchy, $"{c.gameObject} is off but stepped"));

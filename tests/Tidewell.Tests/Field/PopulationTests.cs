@@ -76,7 +76,9 @@ public sealed class PopulationTests
         game.Fish.LevelFishInsert_Random(level, false, false);
         Assert.Equal(level, Data.fishLevel);
         Assert.True(game.World.Settings.HasKey(Data.SaveKey));
-        Assert.Equal(level, game.World.Boast_Menu.LastShownLevel);
+        var boast = game.World.Boast_Menu;
+        Assert.True(boast.ActiveStateGet());
+        Assert.Equal(level.ToString(), boast.LevelText.Text);
         Assert.Contains(game.Host.Audio.Shots.Skip(shots), s => s.Clip == "NewFish");
         var panel = game.World.DisplayTextPanel;
         Assert.Equal(hint >= 0, panel.ActiveStateGet());
@@ -84,10 +86,10 @@ public sealed class PopulationTests
         Assert.Equal(labPointer, game.World.Hud.Laboratory_PushImg.ActiveSelf);
 
         // The next creature of that level is nothing special.
-        game.World.Boast_Menu.FishSetAndActive(-1);
+        boast.ColseBtn_OnClick();
         var after = game.Host.Audio.Shots.Count;
         game.Fish.LevelFishInsert_Random(level, false, false);
-        Assert.Equal(-1, game.World.Boast_Menu.LastShownLevel);
+        Assert.False(boast.ActiveStateGet());
         Assert.DoesNotContain(game.Host.Audio.Shots.Skip(after), s => s.Clip == "NewFish");
     }
 

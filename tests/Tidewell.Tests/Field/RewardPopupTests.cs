@@ -33,6 +33,9 @@ public sealed class RewardPopupTests
         Assert.Equal(coins + value, Data.fishCoin);
         Assert.False(popup.gameObject.ActiveSelf);
         Assert.Equal(Data.fishCoin.ToString(), CoinText(game));
+        // Paid and saved in the same frame: a kill right after keeps the reward.
+        var saved = JsonDataClass.FromJson(new Tidewell.Platform.SettingsStore(game.SettingsPath).GetString(Data.SaveKey));
+        Assert.Equal(Data.fishCoin, saved.fishCoin);
     }
 
     static string CoinText(TestGame game)

@@ -1,7 +1,7 @@
 namespace Tidewell.Tests.Localization;
 
 /// <summary>
-/// Reads which characters a TrueType or OpenType font maps to a glyph, from the Unicode
+/// Reads which characters a TrueType or OpenType font maps to which glyph, from the Unicode
 /// subtables of its cmap (formats 4 and 12).
 /// </summary>
 static class CmapReader
@@ -9,22 +9,28 @@ static class CmapReader
     public static HashSet<int> ReadFile(string path) => ReadFont(File.ReadAllBytes(path));
 
     /// <summary>The mapped characters of a whole font file (one face, not a collection).</summary>
-    public static HashSet<int> ReadFont(byte[] font)
+    public static HashSet<int> ReadFont(byte[] font) => ReadGlyphMap(font, TableOffset(font, "cmap")).Keys.ToHashSet();
+
+    /// <summary>Where a table of a font file starts.</summary>
+    public static int TableOffset(byte[] font, string tag)
     {
         int tableCount = U16(font, 4);
         for (int i = 0; i < tableCount; i++)
         {
             int record = 12 + 16 * i;
-            if (System.Text.Encoding.ASCII.GetString(font, record, 4) == "cmap")
-                return ReadCmap(font, (int)U32(font, record + 8));
+            if (System.Text.Encoding.ASCII.GetString(font, record, 4) == tag)
+                return (int)U32(font, record + 8);
         }
-        throw new InvalidDataException("the font has no cmap table");
+        throw new InvalidDataException($"the font has no {tag} table");
     }
 
     /// <summary>The mapped characters of a cmap table that starts at <paramref name="cmap"/>.</summary>
-    public static HashSet<int> ReadCmap(byte[] data, int cmap)
+    public static HashSet<int> ReadCmap(byte[] data, int cmap) => ReadGlyphMap(data, cmap).Keys.ToHashSet();
+
+    /// <summary>Each mapped character of a cmap table with its glyph number.</summary>
+    public static Dictionary<int, int> ReadGlyphMap(byte[] data, int cmap)
     {
-        var mapped = new HashSet<int>();
+        var mapped = new Dictionary<int, int>();
         int subtableCount = U16(data, cmap + 2);
         for (int i = 0; i < subtableCount; i++)
         {
@@ -42,7 +48,7 @@ static class CmapReader
         return mapped;
     }
 
-    static void ReadFormat4(byte[] data, int at, HashSet<int> mapped)
+    static void ReadFormat4(byte[] data, int at, Dictionary<int, int> mapped)
     {
         int segments = U16(data, at + 6) / 2;
         int ends = at + 14, starts = ends + 2 * segments + 2;
@@ -61,12 +67,12 @@ static class CmapReader
                     glyph = U16(data, rangeOffsetAt + rangeOffset + 2 * (c - start));
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) mapped.Add(c);
+                if (glyph != 0) mapped[c] = glyph;
             }
         }
     }
 
-    static void ReadFormat12(byte[] data, int at, HashSet<int> mapped)
+    static void ReadFormat12(byte[] data, int at, Dictionary<int, int> mapped)
     {
         long groups = U32(data, at + 12);
         for (long g = 0; g < groups; g++)
@@ -74,11 +80,11 @@ static class CmapReader
             int group = at + 16 + (int)(12 * g);
             long start = U32(data, group), end = U32(data, group + 4), firstGlyph = U32(data, group + 8);
             for (long c = start; c <= end; c++)
-                if (firstGlyph + (c - start) != 0) mapped.Add((int)c);
+                if (firstGlyph + (c - start) != 0) mapped[(int)c] = (int)(firstGlyph + (c - start));
         }
     }
 
-    static int U16(byte[] d, int at) => d[at] << 8 | d[at + 1];
+    public static int U16(byte[] d, int at) => d[at] << 8 | d[at + 1];
 
-    static long U32(byte[] d, int at) => (long)U16(d, at) << 16 | (long)U16(d, at + 2);
+    public static long U32(byte[] d, int at) => (long)U16(d, at) << 16 | (long)U16(d, at + 2);
 }

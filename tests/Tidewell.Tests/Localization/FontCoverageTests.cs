@@ -8,6 +8,7 @@ namespace Tidewell.Tests.Localization;
 /// otherwise raylib silently draws "?" in their place. A new or edited text that brings a
 /// character the committed fonts lack fails here until the fonts are rebuilt.
 /// </summary>
+[Collection("Scene")]
 public class FontCoverageTests
 {
     public static TheoryData<string> Faces => new() { "KR", "JP", "TC" };
@@ -26,11 +27,17 @@ public class FontCoverageTests
     {
         foreach (var set in Enum.GetValues<TextSet>())
             if (FacesFor(set).Contains(face))
+            {
                 foreach (var row in TextTable.Rows)
                     yield return ($"row {row} ({set})", TextTable.Get(row, set));
+                foreach (var text in ServiceTexts.All)
+                    yield return ($"service text \"{text.English}\" ({set})", text.In(set));
+            }
         if (face == "KR")
             foreach (var text in FixedTexts.CouponTexts) yield return ("coupon status", text);
         foreach (var text in FixedTexts.CloudResultTexts) yield return ("cloud result", text);
+        // The language choice shows every name in whichever face the language on uses.
+        foreach (var text in FixedTexts.LanguageNames) yield return ("language name", text);
         yield return ("printable ASCII", new string(Enumerable.Range(0x20, 0x7F - 0x20).Select(c => (char)c).ToArray()));
         yield return ("digits", "0123456789");
         yield return ("HUD symbols", "×·…→");
@@ -60,11 +67,49 @@ public class FontCoverageTests
     public void Characters_no_text_uses_are_not_in_the_face(string face)
     {
         var cmap = CmapReader.ReadFile(FontPath(face));
-        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts())
+        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Concat(ServiceTexts.AllTexts())
             .SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).ToHashSet();
         var unused = "뷁鬱ゑ龘".EnumerateRunes().Select(r => r.Value).Where(c => !used.Contains(c)).ToList();
         Assert.NotEmpty(unused);
         foreach (var c in unused) Assert.DoesNotContain(c, cmap);
+    }
+
+    /// <summary>
+    /// Every label of every menu as the game has written it in a language, texts set in the
+    /// layouts included: each character is in the face the language is drawn with.
+    /// </summary>
+    [Theory]
+    [InlineData(TextSet.Korean, "KR")]
+    [InlineData(TextSet.English, "KR")]
+    [InlineData(TextSet.Japanese, "JP")]
+    [InlineData(TextSet.Chinese, "TC")]
+    public void Every_label_on_the_screen_draws_in_the_face_of_its_language(TextSet set, string face)
+    {
+        using var game = Tidewell.Tests.Menus.MenuGame.Start();
+        var w = game.World;
+        w.Localizing.LanguageSetByCode(Localizing.LanguageOf(set));
+        w.GameServices.SignIn();
+        w.AchievementsScreen.Refresh();
+        var cmap = CmapReader.ReadFile(FontPath(face));
+        var problems = new StringBuilder();
+        int labels = 0;
+        foreach (var root in w.Scene.Canvas.Roots)
+            foreach (var label in LabelsUnder(root.transform))
+            {
+                labels++;
+                var missing = label.Text.EnumerateRunes().Where(r => r.Value != '\n' && !cmap.Contains(r.Value)).Select(r => r.ToString()).Distinct().ToList();
+                if (missing.Count > 0)
+                    problems.AppendLine($"{label.gameObject.Name} \"{label.Text}\" lacks {string.Join(" ", missing.Select(Describe))}");
+            }
+        Assert.True(labels > 100, $"only {labels} labels found");
+        Assert.True(problems.Length == 0, $"Tidewell-{face}.ttf cannot draw, in {set}:\n{problems}");
+    }
+
+    static IEnumerable<Tidewell.Platform.UILabel> LabelsUnder(Tidewell.Platform.Transform t)
+    {
+        if (t.GameObject.GetComponent<Tidewell.Platform.UILabel>() is { } label) yield return label;
+        foreach (var child in t.Children)
+            foreach (var found in LabelsUnder(child)) yield return found;
     }
 
     static string FontPath(string face) => RepoFolder.PathOf("assets", "fonts", $"Tidewell-{face}.ttf");

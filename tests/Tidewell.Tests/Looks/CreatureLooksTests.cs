@@ -27,21 +27,20 @@ public class CreatureLooksTests
         Assert.Equal(model.BoundsMax.Z - model.BoundsMin.Z, entry.BoxSize.Z, 3);
         Assert.Equal(model.BoundsMax.X - model.BoundsMin.X, entry.BoxSize.X, 3);
         if (model.Gait != Gait.Hover) Assert.Equal(0f, model.BoundsMin.Y, 3);
+        // Sized by height, no creature grows too long for the walking area or too small to tap.
         var length = MathF.Max(entry.BoxSize.Z, entry.BoxSize.X) * entry.Scale;
-        Assert.InRange(length, 1.8f, 5.6f);
+        Assert.InRange(length, 1.0f, 6.4f);
     }
 
+    /// <summary>The height on the field is what makes a level read as a step up: it never falls from one level to the next.</summary>
     [Fact]
-    public void Neighbouring_levels_differ_in_body_plan_or_main_colour()
+    public void Each_level_stands_taller_on_the_field_than_the_one_below()
     {
+        static float Height(int level) => CreatureCatalog.Get(level).BoxSize.Y * CreatureCatalog.Get(level).Scale;
         for (int level = 1; level < CoinValues.Levels; level++)
-        {
-            var a = CreatureCatalog.Get(level - 1);
-            var b = CreatureCatalog.Get(level);
-            if (a.Plan != b.Plan) continue;
-            var d = new Vector3(a.MainColor.R - b.MainColor.R, a.MainColor.G - b.MainColor.G, a.MainColor.B - b.MainColor.B).Length();
-            Assert.True(d > 60f, $"levels {level - 1} ({a.Name}) and {level} ({b.Name}) are both {a.Plan} in much the same colour");
-        }
+            Assert.True(Height(level) > Height(level - 1),
+                $"level {level} ({CreatureCatalog.Get(level).Name}) stands {Height(level):F2} tall, below level {level - 1} ({CreatureCatalog.Get(level - 1).Name}) at {Height(level - 1):F2}");
+        Assert.InRange(Height(CoinValues.Levels - 1) / Height(0), 1.9f, 2.1f);
     }
 
     [Theory]

@@ -43,6 +43,9 @@ public sealed class FishShopTests
     [InlineData(7, 0)]
     [InlineData(20, 13)]
     [InlineData(42, 35)]
+    [InlineData(43, 35)]
+    [InlineData(44, 35)]
+    [InlineData(45, 35)]
     [InlineData(46, 35)]
     [InlineData(47, 47)]
     public void The_shop_offers_levels_up_to_seven_below_the_highest_never_past_35_until_the_final_level(int fishLevel, int lastShown)
@@ -90,37 +93,50 @@ public sealed class FishShopTests
         Assert.Equal(shop.CubeImg_0, rows[0].CubeImage.Color);
         Assert.Equal(shop.CubeImg_1, rows[1].CubeImage.Color);
         Assert.NotEqual(shop.CubeImg_0, shop.CubeImg_1);
-        Assert.Same(CreatureCatalog.Get(30).Model, rows[30].Model.Model);
+        Assert.Same(CreatureCatalog.Get(30).Model, rows[30].Model.GetComponent<ModelView>().Model);
     }
 
+    /// <summary>Reference pixels per unit of menu scale, as the window draws menu creatures.</summary>
+    const float MenuCreaturePixelsPerScale = 0.16f;
+
     [Fact]
-    public void Every_levels_posed_model_sits_inside_its_frame()
+    public void Every_levels_still_model_sits_inside_its_frame()
     {
         using var game = Start(47);
         var shop = game.World.FishShop_Menu;
         var pose = Angles.Euler(14f, 140f, -12.5f);
+        var half = FishShopRow.Frame / 2 - 1;
         foreach (var row in shop.FishShopItem_Class_List)
         {
-            var view = row.Model;
-            Assert.True(view.Posed);
-            Assert.Equal(pose, view.PoseRotation);
-            var m = view.Model;
-            var centre = (m.BoundsMin + m.BoundsMax) * 0.5f;
-            float halfX = 0, halfY = 0;
+            var model = row.Model;
+            var t = model.Transform;
+            Assert.Same(row.FishBack.transform, t.Parent);
+            Assert.Equal(pose, t.LocalRotation);
+            Assert.Null(model.GetComponent<FishMove>());
+            Assert.Null(model.GetComponent<BoxCollider>());
+            Assert.Null(model.GetComponent<Animator>());
+            var m = model.GetComponent<ModelView>().Model;
+            Assert.Same(CreatureCatalog.Get(row.itemLevel).Model, m);
+            // Sized and placed as a menu creature is drawn: its tallest reach (or most of its length)
+            // spans scale × PixelsPerScale reference pixels, its feet at the local position.
+            var size = m.BoundsMax - m.BoundsMin;
+            var extent = MathF.Max(0.1f, MathF.Max(size.Y, 0.7f * MathF.Max(size.X, size.Z)));
+            var unit = t.LocalScale.X * MenuCreaturePixelsPerScale / extent;
+            var foot = new Vector3((m.BoundsMin.X + m.BoundsMax.X) * 0.5f, 0f, (m.BoundsMin.Z + m.BoundsMax.Z) * 0.5f);
+            float reach = 0, top = float.MinValue, bottom = float.MaxValue;
             foreach (var part in m.RestMatrices)
                 for (int c = 0; c < 8; c++)
                 {
                     var p = Vector3.Transform(new Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f), part);
-                    p = Vector3.Transform(p - centre, view.PoseRotation);
-                    halfX = MathF.Max(halfX, MathF.Abs(p.X));
-                    halfY = MathF.Max(halfY, MathF.Abs(p.Y));
+                    var at = Vector3.Transform((p - foot) * unit, t.LocalRotation) + t.LocalPosition;
+                    reach = MathF.Max(reach, MathF.Abs(at.X));
+                    top = MathF.Max(top, at.Y);
+                    bottom = MathF.Min(bottom, at.Y);
                 }
-            var rect = view.gameObject.GetComponent<UIRect>();
-            var size = rect.OffsetMax - rect.OffsetMin + (rect.AnchorMax - rect.AnchorMin) * FishShopRow.Frame;
-            Assert.True(halfX * view.PoseScale + MathF.Abs(view.PoseOffset.X) <= size.X / 2, $"level {row.itemLevel} is too wide");
-            Assert.True(halfY * view.PoseScale + MathF.Abs(view.PoseOffset.Y) <= size.Y / 2, $"level {row.itemLevel} is too tall");
+            Assert.True(reach <= half, $"level {row.itemLevel} is too wide: {reach}");
+            Assert.True(top <= half && bottom >= -half, $"level {row.itemLevel} is too tall: {bottom} to {top}");
             // Not lost in its frame either.
-            Assert.True(MathF.Max(halfX, halfY) * view.PoseScale > size.X * 0.1f, $"level {row.itemLevel} is too small");
+            Assert.True(top - bottom > FishShopRow.Frame * 0.2f, $"level {row.itemLevel} is too small");
         }
     }
 

@@ -7,9 +7,10 @@ namespace Tidewell.Tests.Menus;
 [Collection("Scene")]
 public sealed class LaboratoryTests
 {
-    static TestGame OpenLab(int fishLevel = 5, long coins = 100)
+    static TestGame OpenLab(int fishLevel = 5, long coins = 100, bool adverts = false)
     {
         var game = MenuGame.Start(fishLevel);
+        if (!adverts) game.WithoutAdverts();
         Data.fishCoin = coins;
         game.Host.Tap(game.Strip().LaboratoryBtn);
         Assert.True(game.World.Laboratory_Menu.ActiveStateGet());
@@ -269,6 +270,26 @@ public sealed class LaboratoryTests
         Assert.Equal(LaboratoryRowState.Blocked, lab.FishLevel_Min.State);
         Assert.Equal("1 -> 2", lab.FishLevel_Min.ContentText.Text);
         Assert.True(Data.eggToFishLevel_Up - Data.eggToFishLevel_Down >= 6);
+    }
+
+    [Theory]
+    [InlineData("Fish_MaxCount", 40, "40")]
+    [InlineData("FishEgg_MaxCount", 50, "50")]
+    public void The_limit_rows_fill_at_their_highest_limit_and_refuse_further_purchases(string name, int limit, string fullLabel)
+    {
+        using var game = OpenLab(coins: long.MaxValue / 2);
+        var lab = game.World.Laboratory_Menu;
+        SetStep(name, limit - 1);
+        Refresh(lab, name);
+        var row = Row(lab, name);
+        Press(game, row);
+        Assert.Equal(limit, name == "Fish_MaxCount" ? Data.fishcountLimit : Data.eggcountLimit);
+        Assert.Equal(LaboratoryRowState.Full, row.State);
+        Assert.Equal(fullLabel, row.ContentText.Text);
+        var coins = Data.fishCoin;
+        typeof(Laboratory_Menu).GetMethod(name + "_OnClick")!.Invoke(lab, null);
+        Assert.Equal(coins, Data.fishCoin);
+        Assert.Equal(limit, name == "Fish_MaxCount" ? Data.fishcountLimit : Data.eggcountLimit);
     }
 
     [Fact]

@@ -118,12 +118,12 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Buttons_whose_menus_are_not_built_are_greyed_and_do_nothing()
+    public void The_leaderboards_button_is_greyed_and_does_nothing()
     {
         using var game = MenuGame.Start();
         var strip = game.Strip();
         var clicks = game.Clicks();
-        foreach (var button in new[] { strip.CollectionBtn, strip.PictureBtn, strip.ShareBtn, strip.LeaderBoardBtn })
+        foreach (var button in new[] { strip.LeaderBoardBtn })
         {
             Assert.False(button.Interactable, button.gameObject.Name);
             game.Host.Tap(button);

@@ -9,7 +9,24 @@ public static class MenuGame
     public static TestGame Start(int fishLevel = 5, params (string Key, int Value)[] settings)
         => new TestGame().WithSave(TestGame.Record(new[] { 6 }, fishLevel: fishLevel), settings).Start();
 
+    /// <summary>A started game whose creatures stand still and where no lucky item comes by itself.</summary>
+    public static TestGame StartStill(int fishLevel = 5)
+    {
+        var game = Start(fishLevel);
+        foreach (var m in game.OnField()) TestGame.Hold(m);
+        game.Fish.luckItemInsertLeftTime = float.MaxValue;
+        return game;
+    }
+
     public static MainMenuLayout Strip(this TestGame game) => game.World.MainMenu;
+
+    /// <summary>Neither advert network has an advert to show (a player offline, say).</summary>
+    public static TestGame WithoutAdverts(this TestGame game)
+    {
+        game.World.HouseAds.Available = false;
+        game.World.HouseFallbackAds.Available = false;
+        return game;
+    }
 
     public static bool Shown(this GameObject go) => go.ActiveInHierarchy;
 

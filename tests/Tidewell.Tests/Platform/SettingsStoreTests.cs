@@ -43,6 +43,14 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_byte_order_mark_in_front_is_read_past()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(File_, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes("{\"Ints\":{\"MusicOn\":0}}")).ToArray());
+        Assert.Equal(0, new SettingsStore(File_).GetInt("MusicOn", 1));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_killed_write_does_not_disturb_the_store()
     {
         var store = new SettingsStore(File_);

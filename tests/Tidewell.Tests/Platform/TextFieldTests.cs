@@ -16,12 +16,6 @@ public sealed class TextFieldTests
         return game;
     }
 
-    static void Keys(TestGame game, params TextKey[] keys)
-    {
-        foreach (var k in keys) game.Host.Scene.Keyboard.Press(k);
-        game.Host.Step();
-    }
-
     [Theory]
     [InlineData("1234", new[] { TextKey.Backspace }, "123", 3)]
     [InlineData("1234", new[] { TextKey.Left, TextKey.Left, TextKey.Backspace }, "134", 1)]
@@ -33,9 +27,8 @@ public sealed class TextFieldTests
     public void Editing_keys_move_the_caret_and_delete_whole_characters(string typed, TextKey[] keys, string text, int caret)
     {
         using var game = OpenField(out var field);
-        game.Host.Scene.Keyboard.Type(typed);
-        game.Host.Step();
-        Keys(game, keys);
+        game.Host.Type(typed);
+        game.Host.PressKeys(keys);
         Assert.Equal(text, field.Text);
         Assert.Equal(text, game.Coupon().CouponText.Text);
         Assert.Equal(caret, field.Caret);
@@ -45,16 +38,13 @@ public sealed class TextFieldTests
     public void Typing_goes_in_at_the_caret_drops_control_characters_and_stops_at_the_length_limit()
     {
         using var game = OpenField(out var field);
-        game.Host.Scene.Keyboard.Type("15\r\n\t\u0007");
-        game.Host.Step();
-        Keys(game, TextKey.Left);
-        game.Host.Scene.Keyboard.Type("234");
-        game.Host.Step();
+        game.Host.Type("15\r\n\t\u0007");
+        game.Host.PressKeys(TextKey.Left);
+        game.Host.Type("234");
         Assert.Equal("12345", field.Text);
         Assert.Equal(4, field.Caret);
         // A long paste fills the field up to its limit and no further.
-        game.Host.Scene.Keyboard.Type(new string('9', 100));
-        game.Host.Step();
+        game.Host.Type(new string('9', 100));
         Assert.Equal(field.MaxLength, field.Text.Length);
         Assert.StartsWith("12349999", field.Text);
         Assert.EndsWith("5", field.Text);
@@ -64,22 +54,24 @@ public sealed class TextFieldTests
     public void A_tap_elsewhere_or_a_closed_menu_takes_the_focus_and_the_caret_away()
     {
         using var game = OpenField(out var field);
-        game.Host.Scene.Keyboard.Type("12");
-        game.Host.Step();
+        game.Host.Type("12");
         Assert.True(field.Focused);
         Assert.Equal(2, field.Label.CaretIndex);
         game.Host.Tap(game.InsertBtn());
         Assert.False(field.Focused);
         Assert.Equal(-1, field.Label.CaretIndex);
-        game.Host.Scene.Keyboard.Type("3");
-        game.Host.Step();
+        game.Host.Type("3");
         Assert.Equal("12", field.Text);
 
+        game.Host.PressKeys(TextKey.Home);
         game.Host.Tap(field.gameObject.GetComponent<UIRect>());
         Assert.True(field.Focused);
+        Assert.Equal(2, field.Caret);
+        game.Host.PressKeys(TextKey.Home);
+        game.Host.Tap(field.gameObject.GetComponent<UIRect>());
+        Assert.Equal(0, field.Caret);
         game.Host.PressBack();
-        game.Host.Scene.Keyboard.Type("3");
-        game.Host.Step();
+        game.Host.Type("3");
         Assert.Equal("12", field.Text);
         Assert.False(field.Focused);
     }
@@ -88,8 +80,7 @@ public sealed class TextFieldTests
     public void The_caret_blinks_while_the_player_pauses_and_stays_lit_while_typing()
     {
         using var game = OpenField(out var field);
-        game.Host.Scene.Keyboard.Type("1");
-        game.Host.Step();
+        game.Host.Type("1");
         var seen = new List<int>();
         for (int i = 0; i < 20; i++)
         {
@@ -98,8 +89,7 @@ public sealed class TextFieldTests
         }
         Assert.Contains(1, seen);
         Assert.Contains(-1, seen);
-        game.Host.Scene.Keyboard.Type("2");
-        game.Host.Step();
+        game.Host.Type("2");
         Assert.Equal(2, field.Label.CaretIndex);
     }
 
@@ -108,7 +98,7 @@ public sealed class TextFieldTests
     {
         using var game = OpenField(out _);
         game.Host.Scene.Keyboard.Type("123");
-        Keys(game, TextKey.Enter);
+        game.Host.PressKeys(TextKey.Enter);
         Assert.Equal(FixedTexts.CouponWrongNumber, game.Status());
     }
 }

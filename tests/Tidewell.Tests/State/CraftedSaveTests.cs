@@ -42,6 +42,17 @@ public sealed class CraftedSaveTests
     }
 
     [Fact]
+    public void Fields_cut_out_of_a_record_start_as_a_new_game_has_them()
+    {
+        var node = JsonNode.Parse(TestGame.Record(new[] { 3, 2 }, fishLevel: 10, coins: 5000))!.AsObject();
+        foreach (var key in new[] { "fishCoin", "fishcountLimit", "eggcountLimit", "eggCountNow", "eggTimeGap", "AutoCreateTime" }) node.Remove(key);
+        using var game = new TestGame().WithSave(node.ToJsonString()).Start();
+        Assert.True(Data.LoadedCheck);
+        Assert.Equal((100L, 6, 6, 3, 7f, 30f), (Data.fishCoin, Data.fishcountLimit, Data.eggcountLimit, Data.eggCountNow, Data.eggTimeGap, Data.AutoCreateTime));
+        Assert.Equal(10, Data.fishLevel);
+    }
+
+    [Fact]
     public void Ten_thousand_creatures_are_still_a_saved_game()
     {
         SaveRecordRules.Check(JsonDataClass.FromJson(With("FishLevelCount_List", "[9990,10]")));
@@ -62,8 +73,12 @@ public sealed class CraftedSaveTests
         Assert.Equal((expectedDown, expectedUp), (Data.eggToFishLevel_Down, Data.eggToFishLevel_Up));
         Data.fishcountLimit = 40;
         var before = game.OnField().Count;
-        game.Host.Tap(game.World.Hud.EggButton.gameObject.GetComponent<UIRect>());
-        game.Host.Tap(game.World.Hud.EggButton.gameObject.GetComponent<UIRect>());
+        for (int i = 0; i < 2; i++)
+        {
+            game.Host.Tap(game.World.Hud.EggButton.gameObject.GetComponent<UIRect>());
+            // A hatch of a new highest level opens the boast menu over the egg button.
+            if (game.World.Boast_Menu.ActiveStateGet()) game.World.Boast_Menu.ColseBtn_OnClick();
+        }
         Assert.Equal(before + 2, game.OnField().Count);
         Assert.All(game.OnField().Skip(before), m => Assert.InRange(m.fishLevel, expectedDown, expectedUp));
     }

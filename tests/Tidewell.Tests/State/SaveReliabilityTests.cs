@@ -45,6 +45,7 @@ public sealed class SaveReliabilityTests
         Assert.Equal(before, File.ReadAllBytes(game.SettingsPath));
         var notice = Assert.Single(game.World.Scene.App.Notices);
         Assert.Contains("cannot be saved", notice);
+        Assert.Contains("a folder named settings.json.tmp is in the way", notice);
         Assert.Contains(game.SettingsPath, notice);
         Assert.True(game.World.SaveNotice.Showing);
         Assert.Contains("cannot be saved", game.World.SaveNotice.Text.Text);

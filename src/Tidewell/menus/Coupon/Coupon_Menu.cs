@@ -69,6 +69,8 @@ public sealed class Coupon_Menu : Component
         {
             Data.fishLevel = -a;
             StatusText.Text = FixedTexts.CouponDone;
+            // The service has spent the coupon: what it gave must not wait for the next periodic save.
+            UI_Control.FishObject.DataControl.DataSaveCheckAndCommand();
         }
         // Closed while the request ran: the reward is paid, and menus opened since stay open.
         if (ActiveStateGet()) UI_Control.MenuActiveCheckAndClose();

@@ -20,8 +20,8 @@ public sealed class FishShopItem : Component
     public UIButton DownBtn;
     public int CoinValue;
     public int itemLevel;
-    /// <summary>The row's still creature, inside <see cref="FishBack"/>.</summary>
-    public UIModel Model;
+    /// <summary>The row's still creature, a child of <see cref="FishBack"/>.</summary>
+    public GameObject Model;
 
     public void LevelSet(int level)
     {

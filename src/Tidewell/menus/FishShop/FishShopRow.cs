@@ -12,7 +12,7 @@ namespace Tidewell.Menus;
 public static class FishShopRow
 {
     static Vector2 V(float x, float y) => new(x, y);
-    public const float Height = 124, Frame = 112;
+    public const float Height = 140, Frame = 128;
 
     public static FishShopItem Build(ScrollList list)
     {
@@ -24,7 +24,6 @@ public static class FishShopRow
         var frame = Rect(row, "FishBack", V(0, 0.5f), V(0, 0.5f), V(6, 0), V(Frame, Frame));
         item.FishBack = Image(frame, UiStyle.SpritePanel, UiStyle.ModelFrame, blocksPointer: false);
         item.FishBack.Corner = UiStyle.CornerButton;
-        item.Model = Rect(frame, "Model").Stretch(2, 2, 2, 2).gameObject.AddComponent<UIModel>();
         item.LevelText = Label(Rect(frame, "LevelText", V(0, 0), V(0, 0), V(6, 2), V(48, 30)), "", UiStyle.BodyText, UiStyle.Text, TextAlign.Left);
         item.LevelText.Outline = UiStyle.TextOutline;
         item.CountText = Label(Rect(frame, "CountText", V(1, 1), V(1, 1), V(-6, -2), V(60, 34)), "", UiStyle.LargeText, UiStyle.Count, TextAlign.Right);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tidewell.Config;
 using Tidewell.Field;
 using Tidewell.Platform;
 using Tidewell.Sound;
@@ -46,10 +45,11 @@ public sealed partial class FishShop_Menu : Component
 
     /// <summary>
     /// Reference pixels per local unit of a row's model frame: the one factor that turns the
-    /// model scale and place rules into screen sizes. It lets the widest creature as posed (the
-    /// peacock, tail fanned) just fill its frame; every other level sits inside its frame.
+    /// model scale and place rules into screen sizes (as a menu creature is sized and placed). It
+    /// lets the creature that reaches furthest as posed (the bee, wings spread) just fill its
+    /// frame; every other level sits inside its frame.
     /// </summary>
-    public const float FrameUnit = 5f;
+    public const float FrameUnit = 94f;
 
     const int FinalLevel = 47, HighestBeforeFinal = 35;
 
@@ -75,20 +75,19 @@ public sealed partial class FishShop_Menu : Component
         blankPanel = Blank_Panel_Frefab();
     }
 
-    /// <summary>The creature of a level, as its template is built, posed still in the row's frame.</summary>
+    /// <summary>A copy of the level's creature template, standing still in the row's frame.</summary>
     void PoseModel(FishShopItem row, int level)
     {
-        var entry = CreatureCatalog.Get(level);
+        var model = MenuCreature.Make(Scene, FishObject.LevelFishPrefab_List[level], Vector3.Zero, rotationCar);
+        // A still model: no behaviour to act out.
+        Scene.Destroy(model.GetComponent<Animator>());
         scaleFact = FishObject.getScaleAnimal(level) * 0.0057f;
         var p = FishObject.getPositionAnimal(level);
         positionFish = new Vector3(p.X * 0.009f, p.Y * 0.0056f, p.Z);
-        var model = row.Model;
-        model.Model = entry.Model;
-        model.Posed = true;
-        model.PoseRotation = rotationCar;
-        // The template's own scale brings the model to its size on the field.
-        model.PoseScale = scaleFact * entry.Scale * FrameUnit;
-        model.PoseOffset = new Vector2(positionFish.X, positionFish.Y) * FrameUnit;
+        // Across and up the frame in its units; the depth is already in the menu's own pixels.
+        var local = new Vector3(positionFish.X * FrameUnit, positionFish.Y * FrameUnit, positionFish.Z);
+        MenuCreature.Place(model, row.FishBack.gameObject.GetComponent<UIRect>(), local, scaleFact * FrameUnit, rotationCar);
+        row.Model = model;
     }
 
     /// <summary>A row's price: the level's coin value times 1000, in whole ten-thousands from 10,000 up (the rest dropped).</summary>

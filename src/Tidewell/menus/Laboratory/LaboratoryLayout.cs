@@ -13,7 +13,7 @@ namespace Tidewell.Menus;
 public static class LaboratoryLayout
 {
     static Vector2 V(float x, float y) => new(x, y);
-    const float RowHeight = 150, ButtonWidth = 150, ButtonHeight = 104, TextLeft = 66;
+    const float RowHeight = 180, ButtonWidth = 150, ButtonHeight = 104, TextLeft = 66;
 
     public static Laboratory_Menu Build(UICanvas canvas)
     {
@@ -52,9 +52,10 @@ public static class LaboratoryLayout
         var item = row.gameObject.AddComponent<LaboratoryItem>();
         Image(Rect(row, "Icon", V(0, 0), V(0, 0), V(10, 14), V(46, 46)), icon, Color32.White, false);
         var textRight = ButtonWidth + 22;
-        item.TitleText = MenuControls.Paragraph(Rect(row, "TitleText").Stretch(TextLeft, 8, textRight, 74), "", UiStyle.SmallText);
+        // Room for three lines: the longest titles take three at the sizes the languages give them.
+        item.TitleText = MenuControls.Paragraph(Rect(row, "TitleText").Stretch(TextLeft, 8, textRight, 72), "", UiStyle.LargeText);
         item.TitleText.Align = TextAlign.Left;
-        item.ContentText = Label(Rect(row, "ContentText").Stretch(TextLeft, 80, textRight, 12), "", UiStyle.LargeText, UiStyle.Streak, TextAlign.Left);
+        item.ContentText = Label(Rect(row, "ContentText").Stretch(TextLeft, 112, textRight, 12), "", UiStyle.LargeText, UiStyle.Streak, TextAlign.Left);
         item.ContentText.Outline = UiStyle.TextOutline;
 
         var face = advert ? UiStyle.ButtonBlue : UiStyle.ButtonGreen;
@@ -74,7 +75,7 @@ public static class LaboratoryLayout
         Image(Rect(disabled, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(48, 48)), UiStyle.IconLock, Color32.White, false);
         disabled.gameObject.SetActive(false);
 
-        var full = ButtonRect(row, "FullBtnImage", UiStyle.Coin);
+        var full = ButtonRect(row, "FullBtnImage", UiStyle.ButtonBlue);
         item.FullBtnImage = full.gameObject.GetComponent<UIImage>();
         Image(Rect(full, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(60, 60)), UiStyle.IconStar, Color32.White, false);
         full.gameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewell.Localization;
 using Tidewell.Platform;
 using static Tidewell.Platform.UIBuilder;
 
@@ -6,11 +7,12 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// Lays out the options menu: the music and sound switches side by side, the exit button, the
-/// cloud notice with its save and load buttons, and the cloud info panel over them.
+/// language choice, the cloud notice with its save and load buttons, and the cloud info panel over them.
 /// </summary>
 public static class OptionLayout
 {
     static Vector2 V(float x, float y) => new(x, y);
+    const float LanguageTop = 210, LanguageHeight = 52, CloudHeight = 236;
 
     public static Option_Menu Build(UICanvas canvas)
     {
@@ -29,15 +31,29 @@ public static class OptionLayout
         MenuControls.RoundButton(body, "ExitBtn", V(0.8f, 0), V(0.5f, 0), V(0, 6), 104, UiStyle.IconExit, UiStyle.ButtonRed)
             .AddListener(menu.ExitBtn_OnClick);
 
-        var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, 300));
+        // The keys, between the switches and the cloud area.
+        KeysPanelLayout.Build(body, 114, 416);
+
+        // The language choice: the four names, each in its own language.
+        var gap = 8f;
+        var width = (416 - 3 * gap) / 4;
+        for (int i = 0; i < menu.LanguageBtn.Length; i++)
+        {
+            var index = i;
+            menu.LanguageBtn[i] = MenuControls.TextButton(body, "LanguageBtn" + i, V(0, 0), V(0, 0), V(i * (width + gap), LanguageTop),
+                V(width, LanguageHeight), FixedTexts.LanguageNames[i], UiStyle.ButtonBlue, out menu.LanguageText[i]);
+            menu.LanguageBtn[i].AddListener(() => menu.LanguageBtn_OnClick(index));
+        }
+
+        var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, CloudHeight));
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
         menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
         save.AddListener(menu.SaveToCloud);
-        CloudIcon(save, UiStyle.IconCloudSave);
+        MenuControls.IconBeside(save, UiStyle.IconCloudSave);
         var load = MenuControls.TextButton(cloud, "CloudLoadBtn", V(1, 1), V(1, 1), V(-16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudLoadText);
         load.AddListener(menu.LoadFromCloud);
-        CloudIcon(load, UiStyle.IconCloudLoad);
+        MenuControls.IconBeside(load, UiStyle.IconCloudLoad);
 
         // The cloud info panel covers the cloud area while it shows a status.
         var info = Rect(cloud, "CloudInfoImg");
@@ -53,12 +69,4 @@ public static class OptionLayout
 
     static UIButton Switch(UIRect body, string name, float across, string icon)
         => MenuControls.RoundButton(body, name, V(across, 0), V(0.5f, 0), V(0, 6), 104, icon, UiStyle.ButtonFace);
-
-    static void CloudIcon(UIButton button, string icon)
-    {
-        var rect = button.gameObject.GetComponent<UIRect>();
-        Image(Rect(rect, "icon", V(0, 0.5f), V(0, 0.5f), V(10, 0), V(40, 40)), icon, Color32.White, false);
-        // Leave the icon its room on the left of the text.
-        rect.transform.Children[0].GameObject.GetComponent<UIRect>().Stretch(52, 4, 10, 4);
-    }
 }

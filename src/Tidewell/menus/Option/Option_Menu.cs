@@ -24,6 +24,10 @@ public sealed class Option_Menu : Component
     public UILabel CloudNoticeText, CloudSaveText, CloudLoadText;
     public UIButton MusicBtn, SoundBtn;
     public GameServices GameServices;
+    public Localizing Localizing;
+    /// <summary>The language choice, one button per text set in the order of <see cref="TextSet"/>, each named in its own language.</summary>
+    public UIButton[] LanguageBtn = new UIButton[4];
+    public UILabel[] LanguageText = new UILabel[4];
 
     public void Option_Menu_Open()
     {
@@ -71,6 +75,20 @@ public sealed class Option_Menu : Component
     {
         MenuControls.IconOf(SoundBtn).Sprite = SoundSpriteList[Data.SoundOn == 1 ? 1 : 0];
         Sound_Control.ButtonPushSound_Play();
+    }
+
+    /// <summary>Switches every text to the language of button <paramref name="index"/> and keeps the choice.</summary>
+    public void LanguageBtn_OnClick(int index)
+    {
+        Sound_Control.ButtonPushSound_Play();
+        Localizing.LanguageChoose((TextSet)index);
+    }
+
+    /// <summary>Marks the button of the language now shown.</summary>
+    public void LanguageStateSet(TextSet set)
+    {
+        for (int i = 0; i < LanguageBtn.Length; i++)
+            LanguageBtn[i].gameObject.GetComponent<UIImage>().Color = i == (int)set ? UiStyle.ButtonGreen : UiStyle.ButtonBlue;
     }
 
     public void ExitBtn_OnClick()

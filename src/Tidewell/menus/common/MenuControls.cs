@@ -70,6 +70,14 @@ public static class MenuControls
         return button;
     }
 
+    /// <summary>An icon on the left of a text button, with the text moved over to make room for it.</summary>
+    public static void IconBeside(UIButton button, string icon)
+    {
+        var rect = button.gameObject.GetComponent<UIRect>();
+        rect.transform.Children[0].GameObject.GetComponent<UIRect>().Stretch(52, 4, 10, 4);
+        Image(Rect(rect, "icon", V(0, 0.5f), V(0, 0.5f), V(10, 0), V(40, 40)), icon, Color32.White, false);
+    }
+
     /// <summary>A text that wraps inside its rectangle.</summary>
     public static UILabel Paragraph(UIRect rect, string text, float size = UiStyle.BodyText, Color32? color = null)
     {

@@ -1,0 +1,18 @@
+namespace Tidewell.Menus;
+
+/// <summary>Builds the keyboard control and binds the shortcut keys to their buttons.</summary>
+public static class KeyboardWiring
+{
+    public static void Wire(GameWorld w)
+    {
+        var control = w.Scene.CreateObject("Keyboard").AddComponent<KeyboardControl>();
+        control.Focus = new FocusRing(w.Scene.Canvas);
+        foreach (var shortcut in KeyboardShortcuts.Table)
+            foreach (var key in shortcut.Keys)
+                control.Bind(key, shortcut.Buttons(w));
+        // In the quit dialog Enter means yes.
+        var quit = w.Finish_Menu.gameObject.GetComponent<Tidewell.Platform.UIRect>();
+        control.Focus.SetDefault(quit, MenuScenes.Find(w.Finish_Menu.gameObject, "YesBtn"));
+        w.Keyboard = control;
+    }
+}

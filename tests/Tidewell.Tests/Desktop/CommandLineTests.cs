@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Tidewell.Tests.Desktop;
+
+/// <summary>The program's answers that need no window: <c>--help</c> and <c>--version</c>.</summary>
+public sealed class CommandLineTests
+{
+    /// <summary>Runs the built game (or a shipped executable) without a display; its exit code and standard output.</summary>
+    public static (int Code, string Output) Run(string executable, params string[] args)
+    {
+        var start = executable.EndsWith(".dll") ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(executable);
+        if (executable.EndsWith(".dll")) start.ArgumentList.Add(executable);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment.Remove("DISPLAY");
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), $"{executable} {string.Join(' ', args)} did not finish");
+        return (p.ExitCode, output.Result);
+    }
+
+    /// <summary>Every option the parser takes (read from its source, so a new one cannot be left out) has its line in --help.</summary>
+    [Fact]
+    public void Help_lists_every_option_the_game_takes_one_line_each_and_exits_cleanly()
+    {
+        var (code, help) = Run(DesktopGame.Dll(), "--help");
+        Assert.Equal(0, code);
+        var source = File.ReadAllText(RepoFolder.PathOf("src", "Tidewell.Desktop", "HostOptions.cs"));
+        var options = Regex.Matches(source, "case \"(--[a-z-]+)\"").Select(m => m.Groups[1].Value).Append("--version").Append("--make-icons").Distinct().ToList();
+        Assert.Contains("--data-dir", options);
+        var lines = help.Split('\n').Select(l => l.Trim()).ToList();
+        foreach (var option in options)
+            Assert.True(lines.Count(l => l.StartsWith(option + " ") || l == option) == 1, $"--help has no line (or several) for {option}:\n{help}");
+        Assert.Contains(lines, l => l.StartsWith("Tab"));
+        // Among other options too.
+        Assert.Equal((0, help), Run(DesktopGame.Dll(), "--fps", "30", "--help"));
+    }
+
+    [Fact]
+    public void Version_names_the_game_and_its_version()
+    {
+        var (code, output) = Run(DesktopGame.Dll(), "--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Tidewell \d+\.\d+\.\d+", output.Trim());
+    }
+
+    [Fact]
+    public void An_unknown_option_is_refused_with_status_2()
+    {
+        var (code, _) = Run(DesktopGame.Dll(), "--no-such-option");
+        Assert.Equal(2, code);
+    }
+}
