@@ -328,6 +328,20 @@ public sealed class LaboratoryTests
     }
 
     [Fact]
+    public void With_an_advert_ready_both_advert_rows_are_offered_and_a_press_shows_one_for_its_row()
+    {
+        using var game = OpenLab(adverts: true);
+        var lab = game.World.Laboratory_Menu;
+        Assert.NotEqual(0, game.World.AdMob.RewardedVideo_Ready_Check());
+        Assert.Equal(LaboratoryRowState.Available, lab.FishCoin_Double.State);
+        Assert.Equal(LaboratoryRowState.Available, lab.FishCoin_Reward.State);
+        var clicks = Clicks(game);
+        Press(game, lab.FishCoin_Reward);
+        Assert.Equal(clicks + 1, Clicks(game));
+        Assert.Equal(Tidewell.Services.ad_Kind.Laboratory_FishCoin_Reward, game.World.AdMob.adsKind);
+    }
+
+    [Fact]
     public void An_earned_double_coin_advert_starts_the_period_and_blocks_its_row()
     {
         using var game = OpenLab();

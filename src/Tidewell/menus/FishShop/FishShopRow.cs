@@ -18,11 +18,11 @@ public static class FishShopRow
     {
         var row = list.AddRow("FishShopItem", Height);
         var item = row.gameObject.AddComponent<FishShopItem>();
-        item.CubeImage = Image(row, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false);
+        item.CubeImage = Image(row, UiStyle.SpriteCard, UiStyle.RowBack, blocksPointer: false);
         item.CubeImage.Corner = UiStyle.CornerButton;
 
         var frame = Rect(row, "FishBack", V(0, 0.5f), V(0, 0.5f), V(6, 0), V(Frame, Frame));
-        item.FishBack = Image(frame, UiStyle.SpritePanel, UiStyle.ModelFrame, blocksPointer: false);
+        item.FishBack = Image(frame, UiStyle.SpriteCard, UiStyle.ModelFrame, blocksPointer: false);
         item.FishBack.Corner = UiStyle.CornerButton;
         item.LevelText = Label(Rect(frame, "LevelText", V(0, 0), V(0, 0), V(6, 2), V(48, 30)), "", UiStyle.BodyText, UiStyle.Text, TextAlign.Left);
         item.LevelText.Outline = UiStyle.TextOutline;

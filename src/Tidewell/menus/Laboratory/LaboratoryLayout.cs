@@ -17,9 +17,11 @@ public static class LaboratoryLayout
 
     public static Laboratory_Menu Build(UICanvas canvas)
     {
-        var root = MenuControls.MenuRoot(canvas, "Laboratory_Menu");
+        // As the other large menus: no dimming under a window that fills the screen, and no drop shadow round it.
+        var root = MenuControls.MenuRoot(canvas, "Laboratory_Menu", dimmed: false);
         var menu = root.gameObject.AddComponent<Laboratory_Menu>();
         var window = MenuControls.Window(root, "LaboratoryPanel", V(516, 880), "", 20);
+        window.Panel.gameObject.GetComponent<UIImage>().Sprite = UiStyle.SpriteCard;
         window.Close.AddListener(menu.ColseBtn_OnClick);
         // The head: the lab's sign and the highest level reached.
         Image(Rect(window.Panel, "LabIcon", V(0.5f, 0), V(1, 0), V(-40, 10), V(50, 50)), UiStyle.IconLab, Color32.White, false);
@@ -30,6 +32,7 @@ public static class LaboratoryLayout
         window.Title.gameObject.GetComponent<UIRect>().Place(V(0.5f, 0), V(0, 0), V(20, 8), V(120, UiStyle.TitleHeight - 8));
 
         var list = MenuControls.ScrollList(window.Body, "ScrollView");
+        list.View.gameObject.GetComponent<UIImage>().Color = Color32.Clear;
         menu.ScrollView = list;
         menu.FishCoin_Double = Row(list, "FishCoin_Double", UiStyle.IconDouble, true, menu.FishCoin_Double_OnClick);
         menu.FishCoin_Double.UpgradeBtnValueImg.Sprite = UiStyle.IconDouble;
@@ -48,7 +51,7 @@ public static class LaboratoryLayout
     static LaboratoryItem Row(ScrollList list, string name, string icon, bool advert, Action onClick)
     {
         var row = list.AddRow(name, RowHeight);
-        Image(row, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
+        Image(row, UiStyle.SpriteCard, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
         var item = row.gameObject.AddComponent<LaboratoryItem>();
         Image(Rect(row, "Icon", V(0, 0), V(0, 0), V(10, 14), V(46, 46)), icon, Color32.White, false);
         var textRight = ButtonWidth + 22;
@@ -75,7 +78,7 @@ public static class LaboratoryLayout
         Image(Rect(disabled, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(48, 48)), UiStyle.IconLock, Color32.White, false);
         disabled.gameObject.SetActive(false);
 
-        var full = ButtonRect(row, "FullBtnImage", UiStyle.ButtonBlue);
+        var full = ButtonRect(row, "FullBtnImage", UiStyle.BarBack);
         item.FullBtnImage = full.gameObject.GetComponent<UIImage>();
         Image(Rect(full, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(60, 60)), UiStyle.IconStar, Color32.White, false);
         full.gameObject.SetActive(false);

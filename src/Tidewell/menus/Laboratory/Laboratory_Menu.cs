@@ -30,7 +30,7 @@ public sealed partial class Laboratory_Menu : Component
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // The advert kinds as the ad wrapper names them.
-    const ad_Kind DoubleAdvert = ad_Kind.FishCoin_Double, RewardAdvert = ad_Kind.FishCoin_Reward;
+    const ad_Kind DoubleAdvert = ad_Kind.Laboratory_FishCoin_Double, RewardAdvert = ad_Kind.Laboratory_FishCoin_Reward;
 
     public bool ActiveStateGet() => gameObject.ActiveSelf;
 
