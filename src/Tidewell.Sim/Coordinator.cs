@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Spectre.Console;
 using Tidewell.Sim.Output;
 
@@ -14,6 +15,22 @@ public sealed record RunFailure(RunSpec Spec, string Reason);
 /// </summary>
 public static class Coordinator
 {
+    // Workers still running; stopped with the coordinator (Ctrl+C, a kill) so none plays on alone.
+    static readonly HashSet<Process> running = new();
+    static readonly PosixSignalRegistration[] signals =
+    {
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => StopWorkers()),
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => StopWorkers()),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, _ => StopWorkers()),
+    };
+
+    static void StopWorkers()
+    {
+        lock (running)
+            foreach (var p in running)
+                try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } catch (System.ComponentModel.Win32Exception) { }
+    }
+
     public static async Task<(List<RunResult> done, List<RunFailure> failed)> RunAll(
         IReadOnlyList<RunSpec> specs, string runsDir, int jobs, string title)
     {
@@ -88,9 +105,11 @@ public static class Coordinator
         {
             return (null, $"could not start a worker: {e.Message}");
         }
+        lock (running) running.Add(process);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        await process.WaitForExitAsync();
+        try { await process.WaitForExitAsync(); }
+        finally { lock (running) running.Remove(process); }
         if (process.ExitCode != 0 || doneLine == null)
             return (null, $"worker exited with {process.ExitCode}: {errors.ToString().Trim()}");
         try

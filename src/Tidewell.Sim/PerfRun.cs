@@ -5,8 +5,9 @@ using Tidewell.Sim.Output;
 namespace Tidewell.Sim;
 
 /// <summary>
-/// Speed of the simulator: the active policy on a field kept at 40 creatures (a prepared save
-/// with the limit at 40 and eggs to refill it), first in one process, then in 2, 4, 8… at once,
+/// Speed of the simulator: a player on a field of 40 creatures (a prepared save with the limit at
+/// 40 and eggs to refill it; the idle player keeps it full, the active one merges it down to about
+/// half), first in one process, then in 2, 4, 8… at once,
 /// each process its own game. Game hours per wall second are measured inside each worker over
 /// its game loop, so process start-up is left out.
 /// </summary>
@@ -18,6 +19,7 @@ public static class PerfRun
     public static async Task<int> Run(SimOptions o)
     {
         var hours = o.HoursGiven ? o.Hours : DefaultHours;
+        var policy = o.PoliciesGiven ? o.Policies[0] : "idle";
         var counts = new[] { 1, 2, 4, 8, 16, 32 }.Where(k => k < o.Jobs).Append(o.Jobs).Distinct().ToList();
         var rows = new List<(int processes, double perProcess, double total, double creatures)>();
         Directory.CreateDirectory(o.OutDir);
@@ -25,7 +27,7 @@ public static class PerfRun
         {
             var specs = Enumerable.Range(0, k).Select(i => new RunSpec
             {
-                Policy = o.Policies[0], Seed = o.SeedBase + i, Hours = hours, FrameTime = o.FrameTime,
+                Policy = policy, Seed = o.SeedBase + i, Hours = hours, FrameTime = o.FrameTime,
                 SampleSeconds = o.SampleSeconds, StartCreatures = Creatures,
             }).ToList();
             var (done, failed) = await Coordinator.RunAll(specs, Path.Combine(o.OutDir, "perf-runs", $"x{k}"), k, $"{k} at once:");
@@ -46,7 +48,7 @@ public static class PerfRun
             table.AddRow(r.processes.ToString(inv), r.perProcess.ToString("0.00", inv), r.total.ToString("0.0", inv),
                 (r.total / single).ToString("0.0", inv) + "x", r.creatures.ToString("0.0", inv));
         AnsiConsole.Write(table);
-        AnsiConsole.WriteLine($"{hours.ToString("0.##", inv)} game hours per process at dt {o.FrameTime.ToString("0.###", inv)} s on {Environment.ProcessorCount} cores; one process plays {(single * 3600).ToString("N0", inv)} times faster than real time.");
+        AnsiConsole.WriteLine($"The {policy} player, {hours.ToString("0.##", inv)} game hours per process at dt {o.FrameTime.ToString("0.###", inv)} s on {Environment.ProcessorCount} cores; one process plays {(single * 3600).ToString("N0", inv)} times faster than real time.");
         SeriesCsv.WriteFile(Path.Combine(o.OutDir, "perf.csv"), w =>
         {
             w.WriteLine("processes,game_hours_per_wall_second_per_process,game_hours_per_wall_second_total,mean_creatures");

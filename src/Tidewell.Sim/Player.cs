@@ -66,6 +66,18 @@ public sealed class Player
     }
 
     /// <summary>
+    /// Presses a button of the main-menu strip, first expanding the strip when the back key has
+    /// collapsed it (every back press that closes something also folds the strip away).
+    /// </summary>
+    public bool PressOnStrip(UIButton button)
+    {
+        var strip = World.MainMenu;
+        if (!button.gameObject.ActiveInHierarchy && strip.MainMenuAppearBtn.gameObject.ActiveInHierarchy
+            && !Press(strip.MainMenuAppearBtn)) return false;
+        return Press(button);
+    }
+
+    /// <summary>
     /// Presses a button in a scrolling list: drags the list until the button sits well inside
     /// the view, as a thumb would, then presses it.
     /// </summary>

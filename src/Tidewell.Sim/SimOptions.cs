@@ -8,6 +8,7 @@ public sealed class SimOptions
 {
     public double Hours = 200;
     public bool HoursGiven;
+    public bool PoliciesGiven;
     public int Seeds = 8;
     public int SeedBase = 1;
     public string OutDir = "sim-out";
@@ -43,6 +44,7 @@ public sealed class SimOptions
           --sample S         game seconds between samples of the series (default 60)
           --jobs N           processes at once (default: the number of cores)
           --perf             measure game hours per wall second with 40 creatures, at 1 to N processes
+                             (the idle player keeps the field full; --policies picks another)
         """;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for a person.</summary>
@@ -58,7 +60,7 @@ public sealed class SimOptions
                 case "--hours": o.Hours = Number(arg, Next(), 0.001, 100_000); o.HoursGiven = true; break;
                 case "--seeds": o.Seeds = Whole(arg, Next(), 1, 1000); break;
                 case "--seed-base": o.SeedBase = Whole(arg, Next(), int.MinValue / 2, int.MaxValue / 2); break;
-                case "--policies": o.Policies = PolicyList(Next()); break;
+                case "--policies": o.Policies = PolicyList(Next()); o.PoliciesGiven = true; break;
                 case "--coin-values": o.CurveFiles.Add(Next()); break;
                 case "--out": o.OutDir = Next(); break;
                 case "--dt": o.FrameTime = (float)Number(arg, Next(), 0.001, 0.25); break;

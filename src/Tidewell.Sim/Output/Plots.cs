@@ -47,14 +47,14 @@ public static class Plots
             var (colour, pattern, label) = Style(group[0].Spec, curves);
             foreach (var run in group)
             {
-                var (xs, ys) = LevelSteps(run.ReachHours);
+                var (xs, ys) = LevelSteps(run.ReachHours, run.Spec.Hours);
                 var seed = plot.Add.ScatterLine(xs, ys, colour.WithAlpha(0.18));
                 seed.ConnectStyle = ConnectStyle.StepHorizontal;
                 seed.LineWidth = 1;
             }
             var medians = Enumerable.Range(0, CreatureLevels.Count)
                 .Select(level => LevelTable.Median(group.Select(r => Inf(r.ReachHours[level])).OrderBy(h => h).ToArray())).ToArray();
-            var (mx, my) = LevelSteps(medians);
+            var (mx, my) = LevelSteps(medians, group[0].Spec.Hours);
             var line = plot.Add.ScatterLine(mx, my, colour);
             line.ConnectStyle = ConnectStyle.StepHorizontal;
             line.LineWidth = 2.5f;
@@ -66,8 +66,11 @@ public static class Plots
         return plot;
     }
 
-    /// <summary>Points of a step line: at the log of each level's first hour, that level (levels never reached are left out).</summary>
-    static (double[] xs, double[] ys) LevelSteps(double[] reachHours)
+    /// <summary>
+    /// Points of a step line: at the log of each level's first hour, that level (levels never
+    /// reached are left out), held to the end of the game so that a climb that stopped shows flat.
+    /// </summary>
+    static (double[] xs, double[] ys) LevelSteps(double[] reachHours, double endHours)
     {
         var xs = new List<double>();
         var ys = new List<double>();
@@ -76,6 +79,11 @@ public static class Plots
             if (!double.IsFinite(reachHours[level])) break;
             xs.Add(LogHours(reachHours[level]));
             ys.Add(level);
+        }
+        if (ys.Count > 0)
+        {
+            xs.Add(LogHours(endHours));
+            ys.Add(ys[^1]);
         }
         return (xs.ToArray(), ys.ToArray());
     }
@@ -172,7 +180,7 @@ public static class Plots
         (double hours, string label)[] marks =
         {
             (1.0 / 3600, "1 s"), (10.0 / 3600, "10 s"), (1.0 / 60, "1 min"), (10.0 / 60, "10 min"), (1, "1 h"),
-            (10, "10 h"), (24, "1 d"), (100, "100 h"), (7 * 24, "1 week"), (1000, "1000 h"), (10000, "10000 h"),
+            (10, "10 h"), (24, "1 d"), (100, "100 h"), (1000, "1000 h"), (10000, "10000 h"),
         };
         foreach (var (hours, label) in marks)
         {

@@ -28,7 +28,7 @@ public sealed class ShopVisits
     {
         var shop = player.World.FishShop_Menu;
         nextVisit = player.Now + RevisitSeconds;
-        if (!shop.ActiveStateGet() && (!player.Press(player.World.MainMenu.ShopBtn) || !shop.ActiveStateGet())) return;
+        if (!shop.ActiveStateGet() && (!player.PressOnStrip(player.World.MainMenu.ShopBtn) || !shop.ActiveStateGet())) return;
         while (Data.fishCountNow < Data.fishcountLimit && Dearest(shop) is { } row)
         {
             var before = player.OnField();
@@ -48,7 +48,7 @@ public sealed class ShopVisits
     {
         var shop = player.World.FishShop_Menu;
         nextClear = player.Now + 10;
-        if (!shop.ActiveStateGet() && (!player.Press(player.World.MainMenu.ShopBtn) || !shop.ActiveStateGet())) return;
+        if (!shop.ActiveStateGet() && (!player.PressOnStrip(player.World.MainMenu.ShopBtn) || !shop.ActiveStateGet())) return;
         foreach (var row in shop.FishShopItem_Class_List)
         {
             if (!row.DownBtn.gameObject.ActiveInHierarchy) continue;

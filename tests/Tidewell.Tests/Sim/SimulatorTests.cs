@@ -81,6 +81,19 @@ public sealed class SimulatorTests
         Assert.True(run.Samples[^1].CoinsSpent > run.ShopSpent);
     }
     [Fact]
+    public void A_player_expands_the_strip_that_the_back_key_folded_to_reach_the_shop()
+    {
+        using var game = new TestGame().WithSave(TestGame.Record(new[] { 2 }, fishLevel: 10)).Start();
+        var player = new Player(game.Host, 0.05f);
+        game.Host.PressBack();
+        Assert.False(game.World.MainMenu.ShopBtn.gameObject.ActiveInHierarchy);
+        Assert.True(player.PressOnStrip(game.World.MainMenu.ShopBtn));
+        Assert.True(game.World.FishShop_Menu.ActiveStateGet());
+        Assert.True(player.Close(game.World.FishShop_Menu));
+        Assert.False(game.World.FishShop_Menu.ActiveStateGet());
+    }
+
+    [Fact]
     public void A_full_field_without_a_pair_is_cleared_in_the_shop_and_the_climb_goes_on()
     {
         // Singles of levels the hatch range has left behind fill every place: no merge, no egg.
