@@ -35,11 +35,10 @@ RaylibLog.Verbose = options.Verbose;
 RaylibLog.Phase("main");
 RaylibLog.Install();
 SoundLibraryLog.Install();
-// The sound device and the game are made ready, and the game's code compiled, while the window opens.
+// The sound device and the game are made ready while the window opens.
 var audio = options.Gallery ? null : RaylibAudio.Create(Console.Error);
 var window = new GameWindow(options);
 if (!options.Gallery) window.StartBuilding(audio);
-CodeWarmer.Start(typeof(Tidewell.GameWorld).Assembly, typeof(GameWindow).Assembly);
 // Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);

@@ -37,7 +37,8 @@ public static class MenuScenes
             case "laboratory": m.LaboratoryBtn.Press(); return true;
             case "laboratory-2":
                 m.LaboratoryBtn.Press();
-                ShowPage(w.Laboratory_Menu.ScrollView, 2);
+                // The end of the list: the hatch-level rows.
+                w.Laboratory_Menu.ScrollView.Scroll.VerticalNormalizedPosition = 0f;
                 return true;
             case "shop": m.ShopBtn.Press(); return true;
             case "achievements":
