@@ -117,6 +117,31 @@ public sealed class MainMenuTests
         Assert.Contains(game.Host.Audio.Shots, s => s.Clip == appear);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 400)]
+    [InlineData(960, 600)]
+    [InlineData(1920, 1080)]
+    public void The_expanded_strip_keeps_clear_of_the_buttons_at_the_bottom(int width, int height)
+    {
+        using var game = MenuGame.Start();
+        game.Host.Resize(width, height);
+        game.Host.Step(2);
+        var strip = game.Strip().MainMenuBtns.gameObject.GetComponent<UIRect>().ScreenRect;
+        var auto = game.World.Hud.OneAutoButton.gameObject.GetComponent<UIRect>().ScreenRect;
+        Assert.True(strip.Bottom < auto.Y, $"the strip reaches {strip.Bottom}, the automatic merge starts at {auto.Y}");
+        // Every button still sits inside the strip, and the camera panel opens level with its button.
+        foreach (var b in new[] { game.Strip().CollectionBtn, game.Strip().LeaderBoardBtn, game.Strip().CameraBtn })
+        {
+            var r = b.gameObject.GetComponent<UIRect>().ScreenRect;
+            Assert.True(r.X >= strip.X && r.Right <= strip.Right + 0.5f && r.Bottom <= strip.Bottom + 0.5f, b.gameObject.Name);
+        }
+        game.Host.Tap(game.Strip().CameraBtn);
+        var camera = game.Strip().CameraBtn.gameObject.GetComponent<UIRect>().ScreenRect;
+        var panel = game.Strip().CaremaSetPanel.GetComponent<UIRect>().ScreenRect;
+        Assert.InRange(camera.Center.Y, panel.Y, panel.Bottom);
+    }
+
     [Fact]
     public void The_leaderboards_button_is_greyed_and_does_nothing()
     {

@@ -21,8 +21,17 @@ public sealed class MainMenuLayout
     public readonly UIButton[] CameraSizeBtns = new UIButton[6];
 
     static Vector2 V(float x, float y) => new(x, y);
-    const float Bar = 44f;
+    /// <summary>Where the strip starts below the top of the screen, and the height of its collapse bar.</summary>
+    public const float Top = 80f, Bar = 44f;
     static float Step => UiStyle.StripButton + UiStyle.StripGap;
+
+    public static float StripWidth(int columns) => columns * UiStyle.StripButton + (columns + 1) * UiStyle.StripGap;
+
+    public static float StripHeight(int columns, int buttons) => Bar + (buttons + columns - 1) / columns * Step + UiStyle.StripGap;
+
+    /// <summary>The top-left corner of a button's slot inside the strip.</summary>
+    public static Vector2 SlotPosition(int slot, int columns)
+        => new(UiStyle.StripGap + slot % columns * Step, Bar + UiStyle.StripGap + slot / columns * Step);
 
     /// <summary>Builds the strip inside the main menu layer (it hides with it in the full-size screen).</summary>
     public static MainMenuLayout Build(UIRect mainMenu)
@@ -53,6 +62,11 @@ public sealed class MainMenuLayout
         m.CouponBtn = Next("Coupon_Menu_OpenBtn", UiStyle.IconCoupon, UiStyle.ButtonGreen);
         m.AchievementBtn = Next("PlayGameAchievementShowBtn", UiStyle.IconAchievements, UiStyle.ButtonGreen);
         m.LeaderBoardBtn = Next("PlayGameLeaderBoardShowBtn", UiStyle.IconLeaderboard, UiStyle.ButtonGreen);
+        strip.gameObject.AddComponent<StripFit>().Bind(m, new[]
+        {
+            m.CollectionBtn, m.ShopBtn, m.LaboratoryBtn, m.OptionBtn, m.FullSizeBtn, m.CameraBtn,
+            m.CoinViewBtn, m.PictureBtn, m.ShareBtn, m.CouponBtn, m.AchievementBtn, m.LeaderBoardBtn,
+        });
 
         // The coin pop-up switch shows one of two faces.
         var coinIcon = MenuControls.IconOf(m.CoinViewBtn).gameObject;
@@ -70,12 +84,9 @@ public sealed class MainMenuLayout
         return m;
     }
 
+    // Two columns to begin with; StripFit takes more in a short window.
     static UIButton StripButton(UIRect strip, string name, int slot, string icon, Color32 face)
-    {
-        var x = UiStyle.StripGap + (slot % 2) * Step;
-        var y = Bar + UiStyle.StripGap + (slot / 2) * Step;
-        return MenuControls.RoundButton(strip, name, V(0, 0), V(0, 0), V(x, y), UiStyle.StripButton, icon, face);
-    }
+        => MenuControls.RoundButton(strip, name, V(0, 0), V(0, 0), SlotPosition(slot, 2), UiStyle.StripButton, icon, face);
 
     static GameObject BuildCameraPanel(UIRect mainMenu, MainMenuLayout m, float stripWidth)
     {
