@@ -56,6 +56,8 @@ public sealed class FishShopTests
         for (int i = 0; i < 48; i++) Assert.Equal(i <= lastShown, shop.FishShopItem_Object_List[i].ActiveSelf);
         Assert.Equal(fishLevel == 47, shop.SellMagImg.ActiveSelf);
         Assert.Equal(fishLevel == 47, shop.finalLevel);
+        // With nothing for sale the shop says at which level it opens.
+        Assert.Equal(lastShown < 0, shop.LockedNotice.ActiveSelf);
         // The list ends with the blank panel right under the last row shown.
         var rowSpan = FishShopRow.Height + 2 * UiStyle.RowGap;
         Assert.InRange(shop.FishShopPanel.Scroll.ContentHeight, (lastShown + 1) * rowSpan, (lastShown + 1) * rowSpan + 100);

@@ -35,7 +35,23 @@ public static class FishShopLayout
         menu.Blank_Panel_Frefab = () => list.AddRow("Blank_Panel", NoticeHeight);
         menu.SellMagImg = SellNotice(window.Body).gameObject;
         menu.SellMagImg.SetActive(false);
+        menu.LockedNotice = LockedNotice(window.Body).gameObject;
+        menu.LockedNotice.SetActive(false);
         return menu;
+    }
+
+    /// <summary>
+    /// Before any level is for sale: a padlock, a creature and the highest level that opens the
+    /// shop, in pictures and digits so it reads the same in every language.
+    /// </summary>
+    static UIRect LockedNotice(UIRect body)
+    {
+        var notice = Rect(body, "LockedNotice", V(0.5f, 0.4f), V(0.5f, 0.5f), V(0, 0), V(260, 96));
+        Image(notice, UiStyle.SpritePanel, UiStyle.PanelLight, blocksPointer: false).Corner = UiStyle.CornerButton;
+        Image(Rect(notice, "Lock", V(0, 0.5f), V(0, 0.5f), V(18, 0), V(60, 60)), UiStyle.IconLock, Color32.White, false);
+        Image(Rect(notice, "Creature", V(0, 0.5f), V(0, 0.5f), V(96, 0), V(56, 56)), UiStyle.IconCreature, UiStyle.Count, false);
+        Label(Rect(notice, "Level", V(0, 0.5f), V(0, 0.5f), V(160, 0), V(84, 64)), FishShop_Menu.OpensAtLevel.ToString(), UiStyle.TitleText, UiStyle.TextDark);
+        return notice;
     }
 
     /// <summary>The final level's notice: a creature taken off comes back as two thirds of its price.</summary>

@@ -17,6 +17,10 @@ namespace Tidewell.Menus;
 public sealed partial class FishShop_Menu : Component
 {
     public GameObject SellMagImg;
+    /// <summary>Shown while no level is for sale (before the highest level reaches <see cref="OpensAtLevel"/>).</summary>
+    public GameObject LockedNotice;
+    /// <summary>The highest level at which the first row (level 0) is for sale: rows run up to seven levels below it.</summary>
+    public const int OpensAtLevel = 7;
     /// <summary>The two row backgrounds, used alternately.</summary>
     public Color32 CubeImg_0, CubeImg_1;
     /// <summary>Makes the blank panel under the last row.</summary>
@@ -119,6 +123,8 @@ public sealed partial class FishShop_Menu : Component
         FitListToShownRows();
         finalLevel = Data.fishLevel >= FinalLevel;
         SellMagImg.SetActive(finalLevel);
+        // No level is for sale yet: say when the shop opens rather than show an empty list.
+        LockedNotice.SetActive(activeLevel < 0);
         FishLevelCount_Set();
         gameObject.SetActive(true);
     }
