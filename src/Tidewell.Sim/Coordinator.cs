@@ -7,7 +7,7 @@ using Tidewell.Sim.Output;
 namespace Tidewell.Sim;
 
 /// <summary>A game that did not finish, with what its process said.</summary>
-public sealed record RunFailure(RunSpec Spec, string Reason);
+public sealed record RunFailure(RunPlan Plan, string Reason);
 
 /// <summary>
 /// Runs every game in its own worker process, a fixed number at a time, with one progress bar
@@ -32,13 +32,13 @@ public static class Coordinator
     }
 
     public static async Task<(List<RunResult> done, List<RunFailure> failed)> RunAll(
-        IReadOnlyList<RunSpec> specs, string runsDir, int jobs, string title)
+        IReadOnlyList<RunPlan> plans, string runsDir, int jobs, string title)
     {
         Directory.CreateDirectory(runsDir);
-        var done = new RunResult[specs.Count];
+        var done = new RunResult[plans.Count];
         var failed = new List<RunFailure>();
-        var hoursDone = new double[specs.Count];
-        var groups = specs.Select(GroupName).Distinct().ToList();
+        var hoursDone = new double[plans.Count];
+        var groups = plans.Select(GroupName).Distinct().ToList();
         var gate = new SemaphoreSlim(jobs);
 
         await AnsiConsole.Progress()
@@ -47,48 +47,48 @@ public static class Coordinator
                      new ElapsedTimeColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .StartAsync(async ctx =>
             {
-                var bars = groups.ToDictionary(g => g, g => ctx.AddTask($"{title} {g}", maxValue: specs.Where(s => GroupName(s) == g).Sum(s => s.Hours)));
-                var work = specs.Select(async (spec, i) =>
+                var bars = groups.ToDictionary(g => g, g => ctx.AddTask($"{title} {g}", maxValue: plans.Where(s => GroupName(s) == g).Sum(s => s.Hours)));
+                var work = plans.Select(async (plan, i) =>
                 {
                     await gate.WaitAsync();
                     try
                     {
-                        var (result, error) = await RunOne(spec, Path.Combine(runsDir, spec.Id), h => Volatile.Write(ref hoursDone[i], h));
+                        var (result, error) = await RunOne(plan, Path.Combine(runsDir, plan.Id), h => Volatile.Write(ref hoursDone[i], h));
                         if (result != null) done[i] = result;
-                        else lock (failed) failed.Add(new RunFailure(spec, error));
-                        Volatile.Write(ref hoursDone[i], spec.Hours);
+                        else lock (failed) failed.Add(new RunFailure(plan, error));
+                        Volatile.Write(ref hoursDone[i], plan.Hours);
                     }
                     finally { gate.Release(); }
                 }).ToList();
                 var all = Task.WhenAll(work);
                 while (!all.IsCompleted)
                 {
-                    Show(specs, hoursDone, bars);
+                    Show(plans, hoursDone, bars);
                     await Task.WhenAny(all, Task.Delay(250));
                 }
-                Show(specs, hoursDone, bars);
+                Show(plans, hoursDone, bars);
                 await all;
             });
         return (done.Where(r => r != null).ToList(), failed);
     }
 
-    static string GroupName(RunSpec s) => s.Curve.Name == CoinCurve.LandedName ? s.Policy : $"{s.Policy} ({s.Curve.Name})";
+    static string GroupName(RunPlan s) => s.Curve.Name == CoinCurve.LandedName ? s.Policy : $"{s.Policy} ({s.Curve.Name})";
 
-    static void Show(IReadOnlyList<RunSpec> specs, double[] hoursDone, Dictionary<string, ProgressTask> bars)
+    static void Show(IReadOnlyList<RunPlan> plans, double[] hoursDone, Dictionary<string, ProgressTask> bars)
     {
         foreach (var (name, bar) in bars)
         {
             double sum = 0;
-            for (int i = 0; i < specs.Count; i++) if (GroupName(specs[i]) == name) sum += Volatile.Read(ref hoursDone[i]);
+            for (int i = 0; i < plans.Count; i++) if (GroupName(plans[i]) == name) sum += Volatile.Read(ref hoursDone[i]);
             bar.Value = Math.Min(sum, bar.MaxValue);
         }
     }
 
     /// <summary>Starts this program as a worker for one game and waits for it; the outcome, or why there is none.</summary>
-    static async Task<(RunResult result, string error)> RunOne(RunSpec spec, string resultPath, Action<double> progress)
+    static async Task<(RunResult result, string error)> RunOne(RunPlan plan, string resultPath, Action<double> progress)
     {
         var start = SelfStart();
-        foreach (var a in Worker.Arguments(spec, resultPath)) start.ArgumentList.Add(a);
+        foreach (var a in Worker.Arguments(plan, resultPath)) start.ArgumentList.Add(a);
         using var process = new Process { StartInfo = start };
         var errors = new System.Text.StringBuilder();
         string doneLine = null;
@@ -114,7 +114,7 @@ public static class Coordinator
             return (null, $"worker exited with {process.ExitCode}: {errors.ToString().Trim()}");
         try
         {
-            var result = SeriesCsv.Read(spec, Worker.SeriesPath(resultPath), Worker.LevelsPath(resultPath));
+            var result = SeriesCsv.Read(plan, Worker.SeriesPath(resultPath), Worker.LevelsPath(resultPath));
             var f = doneLine.Split(' ');
             if (f.Length == 4)
             {

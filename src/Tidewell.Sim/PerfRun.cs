@@ -25,13 +25,13 @@ public static class PerfRun
         Directory.CreateDirectory(o.OutDir);
         foreach (var k in counts)
         {
-            var specs = Enumerable.Range(0, k).Select(i => new RunSpec
+            var plans = Enumerable.Range(0, k).Select(i => new RunPlan
             {
                 Policy = policy, Seed = o.SeedBase + i, Hours = hours, FrameTime = o.FrameTime,
                 SampleSeconds = o.SampleSeconds, StartCreatures = Creatures,
             }).ToList();
-            var (done, failed) = await Coordinator.RunAll(specs, Path.Combine(o.OutDir, "perf-runs", $"x{k}"), k, $"{k} at once:");
-            foreach (var f in failed) AnsiConsole.MarkupLineInterpolated($"[red]{f.Spec.Id}: {f.Reason}[/]");
+            var (done, failed) = await Coordinator.RunAll(plans, Path.Combine(o.OutDir, "perf-runs", $"x{k}"), k, $"{k} at once:");
+            foreach (var f in failed) AnsiConsole.MarkupLineInterpolated($"[red]{f.Plan.Id}: {f.Reason}[/]");
             if (done.Count == 0) return 1;
             var rates = done.Select(r => r.HoursPerWallSecond).OrderBy(v => v).ToArray();
             var creatures = done.SelectMany(r => r.Samples.Skip(1)).Average(s => (double)s.Creatures);

@@ -33,16 +33,16 @@ catch (CurveFileException e)
     Console.Error.WriteLine($"Tidewell.Sim: {e.Message}");
     return 2;
 }
-var specs = (from curve in curves
+var plans = (from curve in curves
              from policy in options.Policies
              from seed in Enumerable.Range(options.SeedBase, options.Seeds)
-             select new RunSpec
+             select new RunPlan
              {
                  Policy = policy, Seed = seed, Curve = curve, Hours = options.Hours,
                  FrameTime = options.FrameTime, SampleSeconds = options.SampleSeconds,
              }).ToList();
 var inv = CultureInfo.InvariantCulture;
-AnsiConsole.MarkupLineInterpolated($"{specs.Count} games of {options.Hours.ToString("0.##", inv)} game hours ({string.Join(", ", options.Policies)}; {options.Seeds} seeds; curves: {string.Join(", ", curves.Select(c => c.Name))}), {options.Jobs} at a time");
+AnsiConsole.MarkupLineInterpolated($"{plans.Count} games of {options.Hours.ToString("0.##", inv)} game hours ({string.Join(", ", options.Policies)}; {options.Seeds} seeds; curves: {string.Join(", ", curves.Select(c => c.Name))}), {options.Jobs} at a time");
 try { Directory.CreateDirectory(options.OutDir); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -50,8 +50,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 2;
 }
 var clock = System.Diagnostics.Stopwatch.StartNew();
-var (done, failed) = await Coordinator.RunAll(specs, Path.Combine(options.OutDir, "runs"), options.Jobs, "");
-foreach (var f in failed) AnsiConsole.MarkupLineInterpolated($"[red]{f.Spec.Id} failed: {f.Reason}[/]");
+var (done, failed) = await Coordinator.RunAll(plans, Path.Combine(options.OutDir, "runs"), options.Jobs, "");
+foreach (var f in failed) AnsiConsole.MarkupLineInterpolated($"[red]{f.Plan.Id} failed: {f.Reason}[/]");
 if (done.Count == 0) return 1;
 
 var files = Outputs.WriteAll(options.OutDir, done, curves.Select(c => c.Name).ToList(), out var table);
@@ -59,7 +59,7 @@ AnsiConsole.WriteLine();
 AnsiConsole.MarkupLineInterpolated($"Time to first reach a level: median over the seeds (fastest to slowest), in game time; never: not within {options.Hours.ToString("0.##", inv)} game hours");
 AnsiConsole.Write(Report.MilestoneTable(table));
 AnsiConsole.WriteLine(Report.Summary(done, table));
-var gameHours = done.Sum(r => r.Spec.Hours);
+var gameHours = done.Sum(r => r.Plan.Hours);
 var workerSeconds = done.Sum(r => r.Wall.TotalSeconds);
 AnsiConsole.WriteLine($"{gameHours.ToString("#,0.#", inv)} game hours in {clock.Elapsed.TotalSeconds.ToString("0", inv)} s wall; {(gameHours / workerSeconds).ToString("0.00", inv)} game hours per wall second per process.");
 AnsiConsole.WriteLine("Written: " + string.Join(", ", files.Select(Path.GetFileName)));

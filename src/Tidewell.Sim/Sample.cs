@@ -13,7 +13,7 @@ public readonly record struct Sample(
 /// <summary>The outcome of one game: its samples and the game hours at which each level was first reached (NaN for never).</summary>
 public sealed class RunResult
 {
-    public RunSpec Spec { get; init; }
+    public RunPlan Plan { get; init; }
     public List<Sample> Samples { get; } = new();
     public double[] ReachHours { get; } = Enumerable.Repeat(double.NaN, CreatureLevels.Count).ToArray();
     public long Frames { get; set; }
@@ -28,5 +28,5 @@ public sealed class RunResult
     public long CreaturesTakenOff { get; set; }
 
     /// <summary>Game hours per wall second in this process.</summary>
-    public double HoursPerWallSecond => Wall.TotalSeconds > 0 ? Spec.Hours / Wall.TotalSeconds : 0;
+    public double HoursPerWallSecond => Wall.TotalSeconds > 0 ? Plan.Hours / Wall.TotalSeconds : 0;
 }

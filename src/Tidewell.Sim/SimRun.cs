@@ -6,28 +6,28 @@ using Tidewell.State;
 namespace Tidewell.Sim;
 
 /// <summary>
-/// Plays one game headless from a new save (or a prepared one) for the spec's game time, the
+/// Plays one game headless from a new save (or a prepared one) for the plan's game time, the
 /// policy looking before every frame, and records the series and the level times.
 /// </summary>
 public static class SimRun
 {
     /// <param name="progress">Called about every game minute with the game hours done and the highest level.</param>
-    public static RunResult Run(RunSpec spec, Action<double, int> progress = null)
+    public static RunResult Run(RunPlan plan, Action<double, int> progress = null)
     {
-        if (spec.FrameTime <= 0 || spec.FrameTime > GameTime.MaxFrameTime)
+        if (plan.FrameTime <= 0 || plan.FrameTime > GameTime.MaxFrameTime)
             throw new ArgumentException($"the frame time must be above 0 and at most {GameTime.MaxFrameTime} seconds");
         using var scratch = new ScratchFolder("tidewell-sim-");
-        var start = spec.StartSave ?? (spec.StartCreatures > 0 ? FieldOf(spec.StartCreatures) : null);
+        var start = plan.StartSave ?? (plan.StartCreatures > 0 ? FieldOf(plan.StartCreatures) : null);
         if (start != null) WriteSave(scratch.Path, start);
-        var host = new HeadlessHost(new GameOptions { DataRoot = scratch.Path, Seed = spec.Seed, CoinValues = spec.Curve.Values });
-        var player = new Player(host, spec.FrameTime);
-        var policy = PolicyCatalog.Create(spec.Policy);
-        var result = new RunResult { Spec = spec };
+        var host = new HeadlessHost(new GameOptions { DataRoot = scratch.Path, Seed = plan.Seed, CoinValues = plan.Curve.Values });
+        var player = new Player(host, plan.FrameTime);
+        var policy = PolicyCatalog.Create(plan.Policy);
+        var result = new RunResult { Plan = plan };
 
         var clock = Stopwatch.StartNew();
         player.Wait();
         if (host.World.Data.StartupFailure != null) throw new InvalidOperationException(host.World.Data.StartupFailure);
-        var end = spec.Hours * 3600;
+        var end = plan.Hours * 3600;
         var nextSample = 0.0;
         var lastCoins = Data.fishCoin;
         var lastSpent = 0L;
@@ -48,7 +48,7 @@ public static class SimRun
                 lastCoins = Data.fishCoin;
                 lastSpent = player.CoinsSpent;
                 lastSampleAt = now;
-                nextSample += spec.SampleSeconds;
+                nextSample += plan.SampleSeconds;
                 // The headless game records every sound for tests; a long game only needs it kept small.
                 audio.Shots.Clear();
                 progress?.Invoke(now / 3600, Data.fishLevel);

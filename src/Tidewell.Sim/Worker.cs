@@ -18,7 +18,7 @@ public static class Worker
     public static int Run(SimOptions o)
     {
         var curve = o.CurveValues != null ? new CoinCurve(o.CurveName ?? "curve", o.CurveValues) : CoinCurve.Landed;
-        var spec = new RunSpec
+        var plan = new RunPlan
         {
             Policy = o.WorkerPolicy, Seed = o.WorkerSeed, Curve = curve, Hours = o.Hours, FrameTime = o.FrameTime,
             SampleSeconds = o.SampleSeconds, StartCreatures = o.StartCreatures,
@@ -26,7 +26,7 @@ public static class Worker
         var inv = CultureInfo.InvariantCulture;
         var stdout = Console.Out;
         var lastReport = Stopwatch.StartNew();
-        var result = SimRun.Run(spec, (hours, level) =>
+        var result = SimRun.Run(plan, (hours, level) =>
         {
             if (lastReport.ElapsedMilliseconds < 200) return;
             lastReport.Restart();
@@ -40,19 +40,19 @@ public static class Worker
         return 0;
     }
 
-    /// <summary>The worker's command line for a spec.</summary>
-    public static List<string> Arguments(RunSpec spec, string resultPath)
+    /// <summary>The worker's command line for a plan.</summary>
+    public static List<string> Arguments(RunPlan plan, string resultPath)
     {
         var inv = CultureInfo.InvariantCulture;
         var args = new List<string>
         {
-            "--worker", "--policy", spec.Policy, "--seed", spec.Seed.ToString(inv),
-            "--hours", spec.Hours.ToString("R", inv), "--dt", spec.FrameTime.ToString("R", inv),
-            "--sample", spec.SampleSeconds.ToString("R", inv), "--result", resultPath,
+            "--worker", "--policy", plan.Policy, "--seed", plan.Seed.ToString(inv),
+            "--hours", plan.Hours.ToString("R", inv), "--dt", plan.FrameTime.ToString("R", inv),
+            "--sample", plan.SampleSeconds.ToString("R", inv), "--result", resultPath,
         };
-        if (spec.Curve.Name != CoinCurve.LandedName)
-            args.AddRange(new[] { "--curve-name", spec.Curve.Name, "--curve-values", string.Join(',', spec.Curve.Values) });
-        if (spec.StartCreatures > 0) args.AddRange(new[] { "--start-creatures", spec.StartCreatures.ToString(inv) });
+        if (plan.Curve.Name != CoinCurve.LandedName)
+            args.AddRange(new[] { "--curve-name", plan.Curve.Name, "--curve-values", string.Join(',', plan.Curve.Values) });
+        if (plan.StartCreatures > 0) args.AddRange(new[] { "--start-creatures", plan.StartCreatures.ToString(inv) });
         return args;
     }
 }

@@ -24,7 +24,7 @@ public static class LevelTable
         var table = new List<LevelTime>();
         foreach (var group in Groups(runs))
         {
-            var first = group[0].Spec;
+            var first = group[0].Plan;
             for (int level = 0; level < CreatureLevels.Count; level++)
             {
                 var times = group.Select(r => r.ReachHours[level]).Select(h => double.IsNaN(h) ? double.PositiveInfinity : h).OrderBy(h => h).ToArray();
@@ -37,7 +37,7 @@ public static class LevelTable
 
     /// <summary>The games grouped by curve and policy, in the order they were asked for.</summary>
     public static List<List<RunResult>> Groups(IReadOnlyList<RunResult> runs) =>
-        runs.GroupBy(r => (r.Spec.Curve.Name, r.Spec.Policy)).Select(g => g.OrderBy(r => r.Spec.Seed).ToList()).ToList();
+        runs.GroupBy(r => (r.Plan.Curve.Name, r.Plan.Policy)).Select(g => g.OrderBy(r => r.Plan.Seed).ToList()).ToList();
 
     /// <summary>The median of sorted values; infinite when a middle value is.</summary>
     public static double Median(double[] sorted)

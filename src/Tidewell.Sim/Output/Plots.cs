@@ -44,17 +44,17 @@ public static class Plots
         var plot = NewPlot("Highest level over game time (median over seeds; faint: each seed)", "game time (log scale)", "highest level");
         foreach (var group in groups)
         {
-            var (colour, pattern, label) = Style(group[0].Spec, curves);
+            var (colour, pattern, label) = Style(group[0].Plan, curves);
             foreach (var run in group)
             {
-                var (xs, ys) = LevelSteps(run.ReachHours, run.Spec.Hours);
+                var (xs, ys) = LevelSteps(run.ReachHours, run.Plan.Hours);
                 var seed = plot.Add.ScatterLine(xs, ys, colour.WithAlpha(0.18));
                 seed.ConnectStyle = ConnectStyle.StepHorizontal;
                 seed.LineWidth = 1;
             }
             var medians = Enumerable.Range(0, CreatureLevels.Count)
                 .Select(level => LevelTable.Median(group.Select(r => Inf(r.ReachHours[level])).OrderBy(h => h).ToArray())).ToArray();
-            var (mx, my) = LevelSteps(medians, group[0].Spec.Hours);
+            var (mx, my) = LevelSteps(medians, group[0].Plan.Hours);
             var line = plot.Add.ScatterLine(mx, my, colour);
             line.ConnectStyle = ConnectStyle.StepHorizontal;
             line.LineWidth = 2.5f;
@@ -94,7 +94,7 @@ public static class Plots
         double low = double.MaxValue, high = double.MinValue;
         foreach (var group in groups)
         {
-            var (colour, pattern, label) = Style(group[0].Spec, curves);
+            var (colour, pattern, label) = Style(group[0].Plan, curves);
             int n = group.Min(r => r.Samples.Count);
             var xs = new List<double>();
             var ys = new List<double>();
@@ -120,7 +120,7 @@ public static class Plots
         var plot = NewPlot("Time to climb from the level below (median over seeds)", "level reached", "game time (log scale)");
         foreach (var group in groups)
         {
-            var (colour, pattern, label) = Style(group[0].Spec, curves);
+            var (colour, pattern, label) = Style(group[0].Plan, curves);
             var xs = new List<double>();
             var ys = new List<double>();
             for (int level = 1; level < CreatureLevels.Count; level++)
@@ -153,11 +153,11 @@ public static class Plots
         return plot;
     }
 
-    static (Color colour, LinePattern pattern, string label) Style(RunSpec spec, IReadOnlyList<string> curves)
+    static (Color colour, LinePattern pattern, string label) Style(RunPlan plan, IReadOnlyList<string> curves)
     {
-        var colour = PolicyColours.TryGetValue(spec.Policy, out var c) ? c : Colors.Gray;
-        var index = Math.Max(0, curves.ToList().IndexOf(spec.Curve.Name));
-        var label = curves.Count > 1 ? $"{spec.Policy}, {spec.Curve.Name}" : spec.Policy;
+        var colour = PolicyColours.TryGetValue(plan.Policy, out var c) ? c : Colors.Gray;
+        var index = Math.Max(0, curves.ToList().IndexOf(plan.Curve.Name));
+        var label = curves.Count > 1 ? $"{plan.Policy}, {plan.Curve.Name}" : plan.Policy;
         return (colour, CurvePatterns[index % CurvePatterns.Length], label);
     }
 
@@ -168,7 +168,7 @@ public static class Plots
 
     static void LogTimeAxis(Plot plot, List<List<RunResult>> groups)
     {
-        var longest = groups.SelectMany(g => g).Max(r => r.Spec.Hours);
+        var longest = groups.SelectMany(g => g).Max(r => r.Plan.Hours);
         plot.Axes.Bottom.TickGenerator = TimeTicks(Math.Log10(FirstSecond), Math.Log10(longest));
         plot.Axes.SetLimitsX(Math.Log10(FirstSecond), Math.Log10(longest) + 0.05);
     }

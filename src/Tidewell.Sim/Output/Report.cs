@@ -52,18 +52,18 @@ public static class Report
     public static string Summary(IReadOnlyList<RunResult> runs, IReadOnlyList<LevelTime> table)
     {
         var sb = new StringBuilder();
-        var first = runs[0].Spec;
+        var first = runs[0].Plan;
         sb.AppendLine($"{runs.Count} games of {first.Hours.ToString("0.##", Inv)} game hours at a frame time of {first.FrameTime.ToString("0.###", Inv)} s.");
         foreach (var group in LevelTable.Groups(runs))
         {
-            var spec = group[0].Spec;
+            var plan = group[0].Plan;
             var finals = group.Select(r => (double)r.Samples[^1].HighestLevel).OrderBy(v => v).ToArray();
             var reached47 = group.Count(r => double.IsFinite(r.ReachHours[CreatureLevels.Top]));
             var coins = group.Select(r => (double)r.Samples[^1].Coins).OrderBy(v => v).ToArray();
             var spent = group.Select(r => (double)r.Samples[^1].CoinsSpent).OrderBy(v => v).ToArray();
             var upgrades = group.Select(r => (double)r.Samples[^1].UpgradesBought).OrderBy(v => v).ToArray();
             sb.AppendLine();
-            sb.AppendLine($"{spec.Policy} ({spec.Curve.Name} curve, {group.Count} seeds):");
+            sb.AppendLine($"{plan.Policy} ({plan.Curve.Name} curve, {group.Count} seeds):");
             sb.AppendLine($"  highest level at the end: median {LevelTable.Median(finals).ToString("0.#", Inv)} (from {finals[0]} to {finals[^1]}); level {CreatureLevels.Top} in {reached47} of {group.Count} games");
             sb.AppendLine($"  coins at the end: median {LevelTable.Median(coins).ToString("N0", Inv)}; spent: median {LevelTable.Median(spent).ToString("N0", Inv)}; laboratory upgrades bought: median {LevelTable.Median(upgrades).ToString("0.#", Inv)}");
             var stall = Stall(group);
@@ -76,7 +76,7 @@ public static class Report
     /// <summary>Where the median game stopped climbing, when it spent the last half of the run or more on one level.</summary>
     static string Stall(List<RunResult> group)
     {
-        var hours = group[0].Spec.Hours;
+        var hours = group[0].Plan.Hours;
         var last = group.Select(r => LastReached(r)).OrderBy(l => l).ToArray();
         var level = last[last.Length / 2];
         if (level >= CreatureLevels.Top) return null;

@@ -19,7 +19,7 @@ public static class SeriesCsv
         w.WriteLine(SeriesHeader);
         foreach (var r in runs)
         {
-            var key = Key(r.Spec);
+            var key = Key(r.Plan);
             foreach (var s in r.Samples)
                 w.WriteLine(string.Join(',', key, s.Hours.ToString("0.######", Inv), s.HighestLevel.ToString(Inv), s.Coins.ToString(Inv),
                     s.Creatures.ToString(Inv), s.UpgradesBought.ToString(Inv), s.CoinsPerMinute.ToString("0.##", Inv), s.CoinsSpent.ToString(Inv)));
@@ -31,7 +31,7 @@ public static class SeriesCsv
         w.WriteLine(LevelsHeader);
         foreach (var r in runs)
         {
-            var key = Key(r.Spec);
+            var key = Key(r.Plan);
             for (int level = 0; level < r.ReachHours.Length; level++)
             {
                 var h = r.ReachHours[level];
@@ -49,9 +49,9 @@ public static class SeriesCsv
     }
 
     /// <summary>Reads one game's two files back into its outcome (the files this program wrote).</summary>
-    public static RunResult Read(RunSpec spec, string seriesPath, string levelsPath)
+    public static RunResult Read(RunPlan plan, string seriesPath, string levelsPath)
     {
-        var result = new RunResult { Spec = spec };
+        var result = new RunResult { Plan = plan };
         foreach (var f in Rows(seriesPath, SeriesHeader, 10))
             result.Samples.Add(new Sample(D(f[3]), I(f[4]), L(f[5]), I(f[6]), I(f[7]), D(f[8]), L(f[9])));
         foreach (var f in Rows(levelsPath, LevelsHeader, 5))
@@ -78,7 +78,7 @@ public static class SeriesCsv
         }
     }
 
-    static string Key(RunSpec s) => $"{s.Curve.Name},{s.Policy},{s.Seed.ToString(Inv)}";
+    static string Key(RunPlan s) => $"{s.Curve.Name},{s.Policy},{s.Seed.ToString(Inv)}";
     static double D(string s) => double.Parse(s, NumberStyles.Float, Inv);
     static int I(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, Inv);
     static long L(string s) => long.Parse(s, NumberStyles.AllowLeadingSign, Inv);

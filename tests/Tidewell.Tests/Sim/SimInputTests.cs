@@ -67,7 +67,7 @@ public sealed class SimInputTests
 
     static RunResult Reached(int seed, params double[] hours)
     {
-        var r = new RunResult { Spec = new RunSpec { Policy = "idle", Seed = seed, Hours = 10 } };
+        var r = new RunResult { Plan = new RunPlan { Policy = "idle", Seed = seed, Hours = 10 } };
         for (int i = 0; i < hours.Length; i++) r.ReachHours[i] = hours[i];
         r.Samples.Add(new Sample(0, 0, 100, 0, 0, 0, 0));
         return r;

@@ -11,7 +11,7 @@ namespace Tidewell.Tests.Sim;
 public sealed class SimulatorTests
 {
     static RunResult Play(string policy, double hours, int seed = 3, CoinCurve curve = null) =>
-        SimRun.Run(new RunSpec { Policy = policy, Hours = hours, Seed = seed, Curve = curve ?? CoinCurve.Landed, SampleSeconds = 30 });
+        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = seed, Curve = curve ?? CoinCurve.Landed, SampleSeconds = 30 });
 
     [Theory]
     [InlineData("idle", 0.1, 2)]
@@ -71,7 +71,7 @@ public sealed class SimulatorTests
             orthographicSize = 20, fishLevel = CreatureLevels.Top, fishcountLimit = 8, eggCountNow = 0, eggcountLimit = 6,
             eggTimeGap = 7, fishCoin = 1_000_000_000_000_000, fishCoinCreateTime = 6, AutoCreateTime = 30, FishLevelCount_List = counts,
         };
-        var run = SimRun.Run(new RunSpec { Policy = "active", Hours = 0.05, Seed = 2, StartSave = save, SampleSeconds = 10 });
+        var run = SimRun.Run(new RunPlan { Policy = "active", Hours = 0.05, Seed = 2, StartSave = save, SampleSeconds = 10 });
         // The laboratory comes first and raises the limit; then the shop fills every place with the dearest creature.
         Assert.Equal(40, Data.fishcountLimit);
         Assert.Equal(40, Data.fishCountNow);
@@ -107,7 +107,7 @@ public sealed class SimulatorTests
         };
         // Without coins the laboratory cannot make room instead.
         var broke = new CoinCurve("zero", new int[CreatureLevels.Count]);
-        var run = SimRun.Run(new RunSpec { Policy = "active", Hours = 0.05, Seed = 4, StartSave = save, Curve = broke, SampleSeconds = 10 });
+        var run = SimRun.Run(new RunPlan { Policy = "active", Hours = 0.05, Seed = 4, StartSave = save, Curve = broke, SampleSeconds = 10 });
         Assert.InRange(run.CreaturesTakenOff, 1, 4);
         Assert.Equal(0, run.Samples[^1].CoinsSpent);
         Assert.True(run.PairsTapped > 0, "eggs came again and made pairs");
@@ -179,7 +179,7 @@ public sealed class SimulatorTests
             var one = Path.Combine(dir, "one");
             SeriesCsv.WriteFile(Worker.SeriesPath(one), w => SeriesCsv.WriteSeries(w, new[] { runs[2] }));
             SeriesCsv.WriteFile(Worker.LevelsPath(one), w => SeriesCsv.WriteLevels(w, new[] { runs[2] }));
-            var back = SeriesCsv.Read(runs[2].Spec, Worker.SeriesPath(one), Worker.LevelsPath(one));
+            var back = SeriesCsv.Read(runs[2].Plan, Worker.SeriesPath(one), Worker.LevelsPath(one));
             Assert.Equal(runs[2].Samples.Select(s => (s.HighestLevel, s.Coins, s.Creatures)), back.Samples.Select(s => (s.HighestLevel, s.Coins, s.Creatures)));
             Assert.Equal(runs[2].ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)), back.ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)));
 
@@ -202,15 +202,15 @@ public sealed class SimulatorTests
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-sim-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var specs = new[] { 1, 2 }.Select(seed => new RunSpec { Policy = "casual", Seed = seed, Hours = 0.02, SampleSeconds = 30 }).ToList();
-            var (done, failed) = await Coordinator.RunAll(specs, dir, 2, "test");
+            var plans = new[] { 1, 2 }.Select(seed => new RunPlan { Policy = "casual", Seed = seed, Hours = 0.02, SampleSeconds = 30 }).ToList();
+            var (done, failed) = await Coordinator.RunAll(plans, dir, 2, "test");
             Assert.Empty(failed);
             Assert.Equal(2, done.Count);
             Assert.All(done, r => Assert.Equal(1440, r.Frames));
             Assert.All(done, r => Assert.True(r.Samples[^1].HighestLevel >= 2));
             // The same game as in this process, seed for seed.
             var here = Play("casual", 0.02, seed: 2);
-            Assert.Equal(here.ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)), done.Single(r => r.Spec.Seed == 2).ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)));
+            Assert.Equal(here.ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)), done.Single(r => r.Plan.Seed == 2).ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)));
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }

@@ -1,7 +1,7 @@
 namespace Tidewell.Sim;
 
 /// <summary>One simulated game: a policy, a seed and a coin curve, for a length of game time at a fixed frame time.</summary>
-public sealed record RunSpec
+public sealed record RunPlan
 {
     public string Policy { get; init; } = "idle";
     public int Seed { get; init; } = 1;
