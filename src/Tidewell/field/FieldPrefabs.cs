@@ -74,20 +74,30 @@ public static class FieldPrefabs
         return go;
     });
 
+    /// <summary>
+    /// A pop-up's number: a label on the object, drawn over a dark backing copy a little below
+    /// and behind it (the backing is made first, so it is drawn first).
+    /// </summary>
+    public static (WorldLabel Label, WorldLabel Back) PopupNumber(GameObject go, float size, Color32 colour)
+    {
+        var back = go.Scene.CreateObject("ValueText_Back", go.Transform);
+        back.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.1f);
+        var backLabel = back.AddComponent<WorldLabel>();
+        backLabel.Size = size;
+        backLabel.Color = Color32.Hex(0x6B3A0E, 150);
+        backLabel.Outline = Color32.Clear;
+        var label = go.AddComponent<WorldLabel>();
+        label.Size = size;
+        label.Color = colour;
+        label.Outline = Color32.Hex(0x6B3A0E);
+        return (label, backLabel);
+    }
+
     /// <summary>A reward pop-up: its number over a dark backing copy, and the picture of its unit beside it.</summary>
     public static Prefab RewardPopup() => new("Reward pop-up", scene =>
     {
         var go = scene.CreateObject("Reward pop-up");
-        var back = scene.CreateObject("ValueText_Back", go.Transform);
-        back.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.1f);
-        var backLabel = back.AddComponent<WorldLabel>();
-        backLabel.Size = 3.2f;
-        backLabel.Color = Color32.Hex(0x6B3A0E, 150);
-        backLabel.Outline = Color32.Clear;
-        var label = go.AddComponent<WorldLabel>();
-        label.Size = 3.2f;
-        label.Color = Color32.Hex(0xFFE36B);
-        label.Outline = Color32.Hex(0x6B3A0E);
+        var (label, backLabel) = PopupNumber(go, 3.2f, Color32.Hex(0xFFE36B));
         var image = scene.CreateObject("RewardItemValue_Image", go.Transform).AddComponent<WorldIcon>();
         image.Size = 3.4f;
         image.ScreenOffset = new Vector2(-3.6f, 0f);

@@ -64,16 +64,7 @@ public static class LuckyItemParts
     public static LuckItemValue BuildPopup(Scene scene)
     {
         var go = scene.CreateObject("LuckItemValue");
-        var back = scene.CreateObject("ValueText_Back", go.Transform);
-        back.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.1f);
-        var backLabel = back.AddComponent<WorldLabel>();
-        backLabel.Size = 3f;
-        backLabel.Color = Color32.Hex(0x6B3A0E, 150);
-        backLabel.Outline = Color32.Clear;
-        var label = go.AddComponent<WorldLabel>();
-        label.Size = 3f;
-        label.Color = Color32.Hex(0xFFD43B);
-        label.Outline = Color32.Hex(0x6B3A0E);
+        var (label, backLabel) = FieldPrefabs.PopupNumber(go, 3f, Color32.Hex(0xFFD43B));
         var popup = go.AddComponent<LuckItemValue>();
         popup.ValueText = label;
         popup.ValueText_Back = backLabel;
