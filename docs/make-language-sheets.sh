@@ -3,16 +3,7 @@
 # each opened by pressing the way to it after start-up, side by side at half size.
 # Run from the repository root on a machine with Xvfb: bash docs/make-language-sheets.sh
 set -euo pipefail
-cd "$(dirname "$0")/.."
-dotnet build src/Tidewell.Desktop >/dev/null
-# On a display given by DISPLAY (a virtual one of your own, say), or else on a fresh virtual display.
-if [ -n "${DISPLAY:-}" ]; then
-  run() { dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
-else
-  run() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
-fi
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "$0")/picture-run.sh"
 
 # A game some way in (highest level 30), so the laboratory, the shop and the boast menu have something to show.
 save='{"Ints":{"ReviewCheck":0},"Texts":{"Tidewell":"{\"orthographicSize\":20,\"fishLevel\":30,\"eggToFishLevel_Down\":10,\"eggToFishLevel_Up\":20,\"fishCountNow\":12,\"fishcountLimit\":20,\"eggCountNow\":3,\"eggcountLimit\":6,\"eggTimeGap\":7,\"fishCoin\":987654,\"fishCoinCreateTime\":6,\"AutoCreateTime\":30,\"OneAuto_Count\":2,\"FishLevelCount_List\":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1,1,1,1,1,1,1,1,1,1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}"}}'

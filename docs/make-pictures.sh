@@ -3,16 +3,7 @@
 # menus, the showing-off menus, a lucky item in flight, the house advert card and the reward prompt.
 # Run from the repository root on a machine with Xvfb: bash docs/make-pictures.sh
 set -euo pipefail
-cd "$(dirname "$0")/.."
-dotnet build src/Tidewell.Desktop >/dev/null
-# On a display given by DISPLAY (a virtual one of your own, say), or else on a fresh virtual display.
-if [ -n "${DISPLAY:-}" ]; then
-  run() { dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
-else
-  run() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; }
-fi
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "$0")/picture-run.sh"
 
 # A first start: no save yet.
 run --data-dir "$work/first" --seed 5 --screenshot docs/first-start.png --frames 90

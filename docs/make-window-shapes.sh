@@ -5,14 +5,8 @@
 # Run from the repository root: bash docs/make-window-shapes.sh (uses $DISPLAY when it is set,
 # else a virtual display of its own; the display must hold a 3840 x 2160 window).
 set -euo pipefail
-cd "$(dirname "$0")/.."
-dotnet build src/Tidewell.Desktop >/dev/null
-run() {
-  if [ -n "${DISPLAY:-}" ]; then dotnet run --no-build --project src/Tidewell.Desktop -- "$@"
-  else xvfb-run -a -s "-screen 0 3840x2200x24" dotnet run --no-build --project src/Tidewell.Desktop -- "$@"; fi
-}
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+PICTURE_SCREEN=3840x2200
+source "$(dirname "$0")/picture-run.sh"
 shapes=(540x960 400x1000 720x1280 960x600 1280x400 1920x1080 3840x2160)
 for size in "${shapes[@]}"; do
   mkdir -p "$work/$size"
