@@ -38,12 +38,14 @@ static class BenchCommand
         var figures = new Argument<string>("figures");
         var frame = new Argument<string>("frame") { Arity = ArgumentArity.ZeroOrOne };
         var menu = new Option<string>("--menu") { Description = "a menu opened over the field (as the menu pictures name it)" };
+        var noHud = new Option<bool>("--no-hud") { Description = "the field without the screen UI (what the HUD costs)" };
         var command = new Command("game", "a measuring process: the game drawing a crowd") { Hidden = true };
         command.Arguments.Add(creatures);
         command.Arguments.Add(figures);
         command.Arguments.Add(frame);
         command.Options.Add(menu);
-        command.SetAction(p => MeasuringProcess.Game(p.GetValue(creatures), p.GetValue(figures), p.GetValue(frame), p.GetValue(menu)));
+        command.Options.Add(noHud);
+        command.SetAction(p => MeasuringProcess.Game(p.GetValue(creatures), p.GetValue(figures), p.GetValue(frame), p.GetValue(menu), !p.GetValue(noHud)));
         return command;
     }
 

@@ -9,10 +9,10 @@ static class MeasuringProcess
     public const int WarmUp = 60, Frames = 300;
 
     /// <summary>The game drawing a crowd (with a menu open over it, if one is named); its figures, and its recorded frame when a file is given.</summary>
-    public static int Game(int creatures, string figuresFile, string frameFile, string menu)
+    public static int Game(int creatures, string figuresFile, string frameFile, string menu, bool hud)
     {
         Open();
-        var (figures, frame) = RenderRun.Run(creatures, WarmUp, Frames, menu);
+        var (figures, frame) = RenderRun.Run(creatures, WarmUp, Frames, menu, hud);
         Raylib.CloseWindow();
         figures.Save(figuresFile);
         if (frameFile != null) frame.Save(frameFile);

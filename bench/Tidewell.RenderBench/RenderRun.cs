@@ -13,7 +13,7 @@ namespace Tidewell.RenderBench;
 /// </summary>
 static class RenderRun
 {
-    public static (RunFigures Figures, RecordedFrame Frame) Run(int creatures, int warmUp, int frames, string menu = null)
+    public static (RunFigures Figures, RecordedFrame Frame) Run(int creatures, int warmUp, int frames, string menu = null, bool hud = true)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
@@ -40,7 +40,7 @@ static class RenderRun
                 GlCallCounter.Reset();
                 Raylib.BeginDrawing();
                 scene.Draw();
-                ui.Draw();
+                if (hud) ui.Draw();
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 timer.Stop();
