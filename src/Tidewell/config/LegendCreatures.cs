@@ -124,7 +124,7 @@ public static class LegendCreatures
             .Spike(Static, V(-0.46f, 1.42f, 0.3f), V(0.28f, 0.6f, 0.28f), C(0xFF9FD8), V(0, 0, 20), glow: true)
             .Ball(Head, V(0, 0.78f, 1.35f), V(0.62f, 0.56f, 0.7f), skin)
             .Eyes(V(0.18f, 0.88f, 1.62f), 0.11f)
-            .Legs(0.68f, 0.65f, -0.65f, 0.52f, 0.38f, skin)
+            .Legs(0.55f, 0.65f, -0.65f, 0.52f, 0.38f, skin)
             .Spike(Tail, V(0, 0.52f, -1.18f), V(0.2f, 0.35f, 0.2f), skin, V(-90, 0, 0))
             .Add(PrimitiveShape.Sphere, Sparkle, V(0.2f, 2.2f, 0.2f), V(0.18f, 0.18f, 0.18f), C(0xF4ECFF), glow: true)
             .Neck(V(0, 0.75f, 1.05f)).TailRoot(V(0, 0.55f, -1.0f))
