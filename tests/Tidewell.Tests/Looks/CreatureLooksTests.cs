@@ -15,7 +15,8 @@ public class CreatureLooksTests
         var entry = CreatureCatalog.Get(level);
         var model = entry.Model;
         Assert.Equal(level, entry.Level);
-        Assert.InRange(model.Parts.Length, 6, 16);
+        // The dragon king, the final reward, is allowed a few more parts to look grand.
+        Assert.InRange(model.Parts.Length, 6, level == CoinValues.Levels - 1 ? 24 : 16);
         var boxMin = entry.BoxCenter - entry.BoxSize * 0.5f;
         var boxMax = entry.BoxCenter + entry.BoxSize * 0.5f;
         const float margin = 0.02f;
