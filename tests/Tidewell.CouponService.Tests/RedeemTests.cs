@@ -126,16 +126,21 @@ public sealed class RedeemTests
     }
 
     [Fact]
-    public async Task An_unreachable_database_fails_the_health_check_and_the_redemption_without_a_reward()
+    public async Task An_unreachable_database_fails_the_health_check_and_the_redemption_with_503_and_one_log_line()
     {
+        // 503 (not 500): the outage is the database's, and the game may try again later.
         using var store = CouponStore.Postgres("Host=127.0.0.1;Port=9;Username=nobody;Timeout=2");
-        await using var server = CouponServer.Build(new CouponServerOptions { Url = "http://127.0.0.1:0", RateLimitPerMinute = 0, Quiet = true }, store);
+        var logs = new LogCapture();
+        await using var server = CouponServer.Build(new CouponServerOptions { Url = "http://127.0.0.1:0", RateLimitPerMinute = 0, ExtraLogs = logs }, store);
         await server.StartAsync();
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
         using var health = await client.GetAsync("/health");
         Assert.Equal(503, (int)health.StatusCode);
         using var redeem = await client.PostAsync("/Tidewell/SpendCoupon.php", new FormUrlEncodedContent([new("num", "12345678")]));
-        Assert.Equal(500, (int)redeem.StatusCode);
+        Assert.Equal(503, (int)redeem.StatusCode);
+        var failure = Assert.Single(logs.Lines, l => l.Contains("failed: database"));
+        Assert.DoesNotContain("   at ", failure);
+        Assert.DoesNotContain('\n', failure.TrimEnd());
     }
 
     [Theory]
