@@ -22,6 +22,7 @@ public static class GameComposition
     {
         var build = options.Build ?? BuildSettings.Default;
         Data.ResetStatics(build.StoreWebHost, build.ApplicationId);
+        Data.UseNewGameValues(build.Economy ?? Economy.Default);
         MainCamera.ResetStatics();
         Localizing.ResetStatics();
 

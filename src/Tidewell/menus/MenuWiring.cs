@@ -12,7 +12,7 @@ public static class MenuWiring
         WireStrip(w);
         WireOptions(w);
         WireCoupon(w, build);
-        WireLaboratory(w);
+        WireLaboratory(w, build);
         WireShop(w);
         MyFishLayout.Wire(w);
         BoastLayout.Wire(w);
@@ -117,9 +117,10 @@ public static class MenuWiring
         w.Localizing.LanguageApplied += o.LanguageStateSet;
     }
 
-    static void WireLaboratory(GameWorld w)
+    static void WireLaboratory(GameWorld w, BuildSettings build)
     {
         var l = w.Laboratory_Menu;
+        l.Economy = build.Economy ?? Economy.Default;
         l.AdMob = w.AdMob;
         l.UI_Control = w.UI_Control;
         l.FishObject = w.FishObject;
