@@ -53,10 +53,10 @@ public sealed record Economy
     public float EggIntervalFactor { get; init; } = 1.45f;
 
     /// <summary>The top and bottom of the hatch range: +1 a purchase, priced by the level itself.</summary>
-    public int HatchTopTop { get; init; } = 36;
+    public int HatchTopHighest { get; init; } = 36;
     public float HatchTopPrice { get; init; } = 1000f;
     public float HatchTopFactor { get; init; } = 1.19f;
-    public int HatchBottomTop { get; init; } = 30;
+    public int HatchBottomHighest { get; init; } = 30;
     public float HatchBottomPrice { get; init; } = 2500f;
     public float HatchBottomFactor { get; init; } = 1.19f;
 

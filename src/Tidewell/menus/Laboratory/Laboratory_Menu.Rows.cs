@@ -156,7 +156,7 @@ public sealed partial class Laboratory_Menu
     public void FishLevel_Max_Set()
     {
         FishLevel_Max_GapValue = MaxGap();
-        LevelRow_Set(FishLevel_Max, Data.eggToFishLevel_Up, Economy.HatchTopTop, Economy.HatchTopPrice, Economy.HatchTopFactor, FishLevel_Max_GapValue);
+        LevelRow_Set(FishLevel_Max, Data.eggToFishLevel_Up, Economy.HatchTopHighest, Economy.HatchTopPrice, Economy.HatchTopFactor, FishLevel_Max_GapValue);
     }
 
     /// <summary>A hatch-level row: full at its highest level, and below it blocked from its bound on.</summary>
@@ -179,7 +179,7 @@ public sealed partial class Laboratory_Menu
     {
         FishLevel_Max_GapValue = MaxGap();
         var n = Data.eggToFishLevel_Up;
-        if (n >= Economy.HatchTopTop || n >= FishLevel_Max_GapValue || !Charge(FishLevel_Max)) return;
+        if (n >= Economy.HatchTopHighest || n >= FishLevel_Max_GapValue || !Charge(FishLevel_Max)) return;
         Data.eggToFishLevel_Up += 1;
         FishLevel_Max_Set();
         FishLevel_Min_Set();
@@ -187,13 +187,13 @@ public sealed partial class Laboratory_Menu
 
     static int MaxGap() => Data.fishLevel <= 30 ? Data.fishLevel - 6 : Data.fishLevel - 7;
 
-    public void FishLevel_Min_Set() => LevelRow_Set(FishLevel_Min, Data.eggToFishLevel_Down, Economy.HatchBottomTop, Economy.HatchBottomPrice,
+    public void FishLevel_Min_Set() => LevelRow_Set(FishLevel_Min, Data.eggToFishLevel_Down, Economy.HatchBottomHighest, Economy.HatchBottomPrice,
         Economy.HatchBottomFactor, Data.eggToFishLevel_Up - 6);
 
     public void FishLevel_Min_OnClick()
     {
         var n = Data.eggToFishLevel_Down;
-        if (n >= Economy.HatchBottomTop || n >= Data.eggToFishLevel_Up - 6 || !Charge(FishLevel_Min)) return;
+        if (n >= Economy.HatchBottomHighest || n >= Data.eggToFishLevel_Up - 6 || !Charge(FishLevel_Min)) return;
         Data.eggToFishLevel_Down += 1;
         FishLevel_Min_Set();
     }
