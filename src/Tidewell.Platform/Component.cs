@@ -20,14 +20,17 @@ public abstract class Component
         get => enabled;
         set
         {
-            if (value && !enabled) gameObject?.Scene.ComponentEnabled();
+            if (value == enabled) return;
             enabled = value;
+            gameObject?.Scene.ComponentEnabledChanged(this);
         }
     }
     internal bool Started;
     /// <summary>Place in the scene's step order (the order components were added).</summary>
     internal long StepOrder;
-    /// <summary>Out of the step list while its object is off.</summary>
+    /// <summary>Has a per-frame step of its own (the scene gave it a place in its step order).</summary>
+    internal bool Steps;
+    /// <summary>Out of the step list while its object is off or it is disabled.</summary>
     internal bool Asleep;
     /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>).</summary>
     public bool Destroyed { get; internal set; }
