@@ -31,6 +31,7 @@ public static class GameComposition
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         var root = options.DataRoot ?? DataFolder.ResolveRoot(null);
         var w = new GameWorld { Scene = scene, Settings = new SettingsStore(DataFolder.SettingsFile(root)) };
+        if (options.FolderLock != null) w.Settings.WriteGuard = options.FolderLock.WhyNotGuarding;
 
         // Field scenery and the camera.
         FieldScenery.CreateGround(scene);
