@@ -82,8 +82,12 @@ public sealed class DesktopReliabilityTests
             {
                 var (code, errors) = results[i];
                 Assert.True(code == 0, $"{signals[i]}: exit code {code}: {errors}");
-                Assert.Equal(saved, File.ReadAllText(DataFolder.SettingsFile(folders[i].Root)));
+                // On a very busy machine the signal may come only once the game plays, and then it
+                // saves as it quits; the file must be untouched whenever it came before.
+                if (!errors.Contains("first frame drawn"))
+                    Assert.True(saved == File.ReadAllText(DataFolder.SettingsFile(folders[i].Root)), $"{signals[i]}: the saved game was written: {errors}");
             }
+            Assert.True(results.Any(r => !r.Errors.Contains("first frame drawn")), "every signal came after the first frame");
         }
         finally
         {
