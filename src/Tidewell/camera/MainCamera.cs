@@ -39,8 +39,8 @@ public sealed class MainCamera : Component
     public float CameraShake_LeftTime = -1;
     public RaycastHit hit;
     public Ray touchray;
-    public GameObject catchFish;
-    public FishMove catchFishMove;
+    [SetWhileRunning] public GameObject catchFish;
+    [SetWhileRunning] public FishMove catchFishMove;
 
     public static void ResetStatics()
     {
