@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
@@ -77,25 +78,23 @@ namespace Tidewell.CouponBench
     {
         public static BenchOptions Parse(string[] args)
         {
-            int seconds = 5, rounds = 3, connections = 50;
-            string postgres = Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES"), baseline = null;
-            var service = Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll");
-            for (int i = 0; i < args.Length; i++)
+            var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 5 };
+            var rounds = new Option<int>("--rounds") { DefaultValueFactory = _ => 3 };
+            var connections = new Option<int>("--connections") { DefaultValueFactory = _ => 50 };
+            var postgres = new Option<string>("--postgres");
+            var baseline = new Option<string>("--baseline");
+            var parsed = new RootCommand { seconds, rounds, connections, postgres, baseline }.Parse(args);
+            if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0 || parsed.Action is not null)
             {
-                string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
-                switch (args[i])
-                {
-                    case "--seconds": seconds = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 60); break;
-                    case "--rounds": rounds = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 15); break;
-                    case "--connections": connections = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 500); break;
-                    case "--postgres": postgres = Next(); break;
-                    case "--baseline": baseline = Path.GetFullPath(Next()); break;
-                    default:
-                        Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll]");
-                        return null;
-                }
+                // Anything but these options (help included) gets the usage line.
+                Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll]");
+                return null;
             }
-            return new BenchOptions(seconds, rounds, connections, string.IsNullOrEmpty(postgres) ? null : postgres, service, baseline);
+            var pg = parsed.GetValue(postgres) ?? Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
+            var old = parsed.GetValue(baseline);
+            return new BenchOptions(Math.Clamp(parsed.GetValue(seconds), 1, 60), Math.Clamp(parsed.GetValue(rounds), 1, 15),
+                Math.Clamp(parsed.GetValue(connections), 1, 500), string.IsNullOrEmpty(pg) ? null : pg,
+                Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll"), old == null ? null : Path.GetFullPath(old));
         }
     }
 

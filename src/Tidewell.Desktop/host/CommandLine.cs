@@ -1,0 +1,82 @@
+using System.Reflection;
+using Raylib_cs;
+using Tidewell.Menus;
+
+namespace Tidewell.Desktop;
+
+/// <summary>The answers the program gives before it opens a game window: <c>--help</c>, <c>--version</c> and <c>--make-icons</c>.</summary>
+public static class CommandLine
+{
+    /// <summary>Every option, one line each, as <c>--help</c> prints them.</summary>
+    public static readonly (string Option, string Meaning)[] Options =
+    {
+        ("--data-dir DIR", "keep the game's files in DIR (also the TIDEWELL_DATA_DIR variable)"),
+        ("--fps N", "frame rate (the game runs at 20 by default)"),
+        ("--lang ko|en|ja|zh", "text language for this run (default: the options' choice, else the desktop's)"),
+        ("--size WxH", "window size in pixels (default 540x960; each side 100 to 8192)"),
+        ("--seed N", "fixed random seed"),
+        ("--screenshot FILE", "after --frames frames, write a PNG of the window to FILE and exit"),
+        ("--frames N", "frames to run before the screenshot (default 30)"),
+        ("--gallery", "show all 48 creatures side by side"),
+        ("--gallery-anim N", "the gallery in behaviour N (0 to 5) instead of taking turns"),
+        ("--demo", "let the automatic merge pair creatures by itself (for pictures)"),
+        ("--frame-stats", "print frame-time statistics when the window closes"),
+        ("--msaa", "anti-aliased edges (costly on a software renderer)"),
+        ("--open MENU", "open a menu after start-up: " + string.Join(", ", MenuScenes.Names)),
+        ("--coupon-service URL", "the coupon service to redeem with, an http or https address (default: the build's)"),
+        ("--adverts none|first|second|both", "the advert networks that serve adverts (default both)"),
+        ("--verbose", "show the graphics and sound libraries' own logs on standard error"),
+        ("--save-every SECONDS", "also save this often (0.01 to 3600 seconds of play), for reliability runs"),
+        ("--make-icons DIR", "draw the game's icon into DIR (PNGs of 256 to 16 pixels and an .ico) and exit"),
+        ("--help", "print this list and exit"),
+        ("--version", "print the version and exit"),
+    };
+
+    public static string Version
+    {
+        get
+        {
+            var assembly = typeof(CommandLine).Assembly;
+            var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                          ?? assembly.GetName().Version?.ToString() ?? "0";
+            return "Tidewell " + version;
+        }
+    }
+
+    public static string Help()
+    {
+        var width = Options.Max(o => o.Option.Length) + 2;
+        var lines = new List<string> { Version, "usage: Tidewell.Desktop [options]", "options:" };
+        lines.AddRange(Options.Select(o => "  " + o.Option.PadRight(width) + o.Meaning));
+        lines.Add("keys:");
+        foreach (var s in KeyboardShortcuts.Table) lines.Add("  " + s.Caps.PadRight(width) + s.Description);
+        foreach (var k in KeyboardShortcuts.Others) lines.Add("  " + k.Caps.PadRight(width) + k.Description);
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>What the game says when it finds no display to open its window on.</summary>
+    public const string NoWindow = "Tidewell: could not open a window (is a display available?)";
+
+    /// <summary>Answers an option that needs no game; null to go on and start the game.</summary>
+    public static int? Answer(string[] args)
+    {
+        // Asked for anywhere on the line, help and the version are all that is done.
+        if (args.Any(a => a is "--help" or "-h")) { Console.WriteLine(Help()); return 0; }
+        if (args.Contains("--version")) { Console.WriteLine(Version); return 0; }
+        if (args.Length >= 1 && args[0] == "--make-icons")
+        {
+            if (args.Length != 2) { Console.Error.WriteLine("--make-icons takes one folder"); return 2; }
+            if (!DisplayProbe.DisplayAvailable()) { Console.Error.WriteLine(NoWindow); return 3; }
+            TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            RaylibLog.Install();
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(256, 256, "Tidewell");
+            if (!Raylib.IsWindowReady()) { Console.Error.WriteLine(NoWindow); return 3; }
+            IconMaker.Make(args[1]);
+            Raylib.CloseWindow();
+            Console.WriteLine($"icons written to {args[1]}");
+            return 0;
+        }
+        return null;
+    }
+}

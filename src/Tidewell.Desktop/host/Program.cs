@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Tidewell.Desktop;
+using Tidewell.Platform;
+
+// A termination signal at any moment of the start ends the game with status 0, the saved game
+// untouched: the handlers come before anything else.
+using var signals = TerminationSignals.Listen();
+if (CommandLine.Answer(args) is { } answered) return answered;
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+// One copy of the game per data folder, for the whole run; a copy that cannot take the lock
+// (another copy holds it, or the folder cannot be made) does not play and leaves everything as it is.
+DataFolderLock folderLock = null;
+if (!options.Gallery)
+{
+    folderLock = DataFolderLock.TryTake(DataFolder.ResolveRoot(options.DataDir), out var outcome, out var lockProblem);
+    if (outcome == DataFolderLock.Outcome.HeldByAnotherCopy)
+    {
+        Console.Error.WriteLine(lockProblem);
+        return 4;
+    }
+    if (folderLock == null)
+    {
+        Console.Error.WriteLine($"Tidewell cannot start: {lockProblem}.");
+        return 1;
+    }
+}
+if (TerminationSignals.Requested) return 0;
+// The window library crashes when it finds no display, so the game looks first.
+if (!DisplayProbe.DisplayAvailable())
+{
+    Console.Error.WriteLine(CommandLine.NoWindow);
+    return 3;
+}
+
+// The sound clips (made by code) and the glyphs of the language the game will speak are made
+// on other threads while the window opens and the game is built.
+Tidewell.Sound.SoundBank.Prepare();
+TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
+    Tidewell.Localization.Localizing.SetFor(AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG"))));
+RaylibLog.Verbose = options.Verbose;
+RaylibLog.Phase("main");
+RaylibLog.Install();
+SoundLibraryLog.Install();
+// The sound device and the game are made ready while the window opens.
+var audio = options.Gallery ? null : RaylibAudio.Create(Console.Error);
+var window = new GameWindow(options) { FolderLock = folderLock };
+if (!options.Gallery) window.StartBuilding(audio);
+// Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
+var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+Raylib.InitWindow(options.Width, options.Height, "Tidewell");
+RaylibLog.Phase("window made");
+if (!Raylib.IsWindowReady())
+{
+    Console.Error.WriteLine(CommandLine.NoWindow);
+    return 3;
+}
+if (TerminationSignals.Requested) return 0;
+Raylib.SetExitKey(KeyboardKey.Null);
+WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+Splash.Draw();
+RaylibLog.Phase("window open, lawn shown");
+if (options.Gallery)
+{
+    new GalleryView(options).Run();
+    Raylib.CloseWindow();
+    return 0;
+}
+var demo = options.Demo ? new DemoDirector() : null;
+var stats = options.FrameStats ? new FrameStats() : null;
+var menuToOpen = options.Open;
+var saveClock = 0f;
+window.Run(audio, () =>
+{
+    if (menuToOpen != null)
+    {
+        Tidewell.Menus.MenuScenes.Open(window.World, menuToOpen);
+        menuToOpen = null;
+    }
+    (audio as RaylibAudio)?.Update();
+    demo?.AfterFrame(window.World);
+    stats?.AfterFrame();
+    if (options.SaveEvery > 0 && (saveClock += Raylib.GetFrameTime()) >= options.SaveEvery)
+    {
+        saveClock = 0f;
+        window.World.Data.DataSaveCheckAndCommand();
+    }
+});
+stats?.Report();
+(audio as IDisposable)?.Dispose();
+Raylib.CloseWindow();
+folderLock?.Dispose();
+return window.ExitCode;
