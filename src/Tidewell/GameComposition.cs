@@ -54,7 +54,7 @@ public static class GameComposition
         w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
         w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
         w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
-        w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
+        w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas, w.MainMenu);
         // A new highest level is the big moment: its boast menu opens over every other menu and
         // over the hint that comes with it, which is read once the menu closes.
         w.Boast_Menu = BoastLayout.Build(scene.Canvas);
