@@ -20,6 +20,9 @@ public static class CameraWiring
         c.Tree_RightBottom = trees[3];
         c.UI_Control = w.UI_Control;
         c.FishObject = w.FishObject;
+        c.StripEdge = w.Hud.TopRight_Point_Panel.AddComponent<StripEdge>();
+        c.StripEdge.Bind(w.Hud.TopRight_Point_Panel.GetComponent<UIRect>(),
+            w.MainMenu.MainMenuBtns.gameObject.GetComponent<UIRect>(), c);
         foreach (var tree in trees) tree.GetComponent<Field.SeeThroughScenery>().Bind(w.Camera, w.FishObject);
     }
 }
