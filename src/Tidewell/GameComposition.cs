@@ -101,6 +101,7 @@ public static class GameComposition
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         var root = options.DataRoot ?? DataFolder.ResolveRoot(null);
         var world = new GameWorld(scene, new SettingsStore(DataFolder.SettingsFile(root)));
+        if (options.FolderLock != null) world.Settings.WriteGuard = options.FolderLock.WhyNotGuarding;
         var composer = new Composer(world, build, options, root);
         foreach (var part in Parts) part.Make?.Invoke(composer);
         foreach (var part in Parts) part.Bind?.Invoke(composer);
