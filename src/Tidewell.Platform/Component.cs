@@ -1,10 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tidewell.Platform;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. The scene calls Start once before the
 /// first Update, Update every frame while the object is active in the hierarchy, and the pause
-/// and quit hooks on every component.
+/// and quit hooks on every component. Its public fields are the scene's links (see
+/// <see cref="SceneReferences"/>), so a trimmed build keeps them.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     public GameObject gameObject { get; private set; }
