@@ -39,6 +39,9 @@ public sealed class CouponServer : IAsyncDisposable
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);
         // The server's own per-request lines name paths only; ours carry the outcome.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // A host that cannot start (a busy port) throws, and the program says why in one line;
+        // the host's own report of it is the same reason under a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new CouponLog(options.LogKey));
