@@ -41,21 +41,67 @@ public static class SaveRecordRules
             if (!float.IsFinite(value)) throw new InvalidDataException($"the saved game's {name} is not a number ({value})");
     }
 
-    /// <summary>Brings every ranged value back into the range the game keeps it in.</summary>
-    public static void BringIntoRange(JsonDataClass r)
+    /// <summary>The hatch range's top is bought one level at a time up to 36, its bottom up to 30.</summary>
+    public const int HatchTopHighest = 36, HatchBottomHighest = 30;
+    /// <summary>The bottom of the hatch range stays this many levels under its top.</summary>
+    public const int HatchBottomGap = 6;
+
+    /// <summary>
+    /// Where the laboratory stops raising the hatch range's top: six levels under the highest
+    /// level reached, seven above level 30 (negative while the highest level is low).
+    /// </summary>
+    public static int HatchTopGap(int highestLevel) => highestLevel <= 30 ? highestLevel - 6 : highestLevel - 7;
+
+    /// <summary>
+    /// Brings every value into the range play can reach from the rest of the record: the highest
+    /// level is at least that of every creature, the hatch range follows from the highest level
+    /// and the laboratory's own rules, the limits, timers and counts stay where the laboratory
+    /// and the field keep them (the timers on the laboratory's steps). Returns the names of the
+    /// fields it changed.
+    /// </summary>
+    public static List<string> BringIntoRange(JsonDataClass r)
     {
-        r.fishLevel = Math.Clamp(r.fishLevel, 0, MaxLevel);
-        r.eggToFishLevel_Up = Math.Clamp(r.eggToFishLevel_Up, 0, MaxLevel);
-        r.eggToFishLevel_Down = Math.Clamp(r.eggToFishLevel_Down, 0, r.eggToFishLevel_Up);
-        r.fishcountLimit = Math.Clamp(r.fishcountLimit, MinCreatureLimit, MaxCreatureLimit);
-        r.eggcountLimit = Math.Clamp(r.eggcountLimit, MinEggLimit, MaxEggLimit);
-        r.eggCountNow = Math.Clamp(r.eggCountNow, 0, r.eggcountLimit);
-        r.OneAuto_Count = Math.Clamp(r.OneAuto_Count, 0, MaxCharges);
-        r.eggTimeGap = Math.Clamp(r.eggTimeGap, MinEggInterval, MaxEggInterval);
-        r.fishCoinCreateTime = Math.Clamp(r.fishCoinCreateTime, MinCoinInterval, MaxCoinInterval);
-        r.AutoCreateTime = Math.Clamp(r.AutoCreateTime, MinAutoInterval, MaxAutoInterval);
-        r.orthographicSize = NearestViewSize(r.orthographicSize);
-        r.fishCountNow = Math.Max(0, r.fishCountNow);
+        var changed = new List<string>();
+        void Mend<T>(ref T field, T value, string name) where T : IEquatable<T>
+        {
+            if (field.Equals(value)) return;
+            field = value;
+            changed.Add(name);
+        }
+        var highestCreature = -1;
+        for (int i = 0; i < r.FishLevelCount_List.Length; i++)
+            if (r.FishLevelCount_List[i] > 0) highestCreature = i;
+        Mend(ref r.fishLevel, Math.Clamp(Math.Max(r.fishLevel, highestCreature), 0, MaxLevel), nameof(r.fishLevel));
+        var topReach = Math.Clamp(HatchTopGap(r.fishLevel), 0, HatchTopHighest);
+        Mend(ref r.eggToFishLevel_Up, Math.Clamp(r.eggToFishLevel_Up, 0, topReach), nameof(r.eggToFishLevel_Up));
+        var bottomReach = Math.Clamp(r.eggToFishLevel_Up - HatchBottomGap, 0, HatchBottomHighest);
+        Mend(ref r.eggToFishLevel_Down, Math.Clamp(r.eggToFishLevel_Down, 0, bottomReach), nameof(r.eggToFishLevel_Down));
+        Mend(ref r.fishcountLimit, Math.Clamp(r.fishcountLimit, MinCreatureLimit, MaxCreatureLimit), nameof(r.fishcountLimit));
+        Mend(ref r.eggcountLimit, Math.Clamp(r.eggcountLimit, MinEggLimit, MaxEggLimit), nameof(r.eggcountLimit));
+        Mend(ref r.eggCountNow, Math.Clamp(r.eggCountNow, 0, r.eggcountLimit), nameof(r.eggCountNow));
+        Mend(ref r.OneAuto_Count, Math.Clamp(r.OneAuto_Count, 0, MaxCharges), nameof(r.OneAuto_Count));
+        Mend(ref r.eggTimeGap, OnSteps(r.eggTimeGap, MaxEggInterval, EggIntervalStep, MinEggInterval), nameof(r.eggTimeGap));
+        Mend(ref r.fishCoinCreateTime, OnSteps(r.fishCoinCreateTime, MaxCoinInterval, CoinIntervalStep, MinCoinInterval), nameof(r.fishCoinCreateTime));
+        Mend(ref r.AutoCreateTime, OnSteps(r.AutoCreateTime, MaxAutoInterval, AutoIntervalStep, MinAutoInterval), nameof(r.AutoCreateTime));
+        Mend(ref r.orthographicSize, NearestViewSize(r.orthographicSize), nameof(r.orthographicSize));
+        Mend(ref r.fishCountNow, Math.Max(0, r.fishCountNow), nameof(r.fishCountNow));
+        return changed;
+    }
+
+    /// <summary>The laboratory shortens the timers by fixed steps from their start values.</summary>
+    public const float CoinIntervalStep = 0.2f, AutoIntervalStep = 0.4f, EggIntervalStep = 0.2f;
+
+    /// <summary>
+    /// A timer on the nearest of the laboratory's steps down from its start, within its limits. A
+    /// value already within a hundredth of a step is left as it is: repeated float steps drift
+    /// that little, and the laboratory reads them by rounding.
+    /// </summary>
+    static float OnSteps(float value, float start, float step, float lowest)
+    {
+        var clamped = Math.Clamp(value, lowest, start);
+        var steps = MathF.Round((start - clamped) / step, MidpointRounding.ToEven);
+        var snapped = Math.Max(lowest, start - steps * step);
+        return MathF.Abs(snapped - clamped) <= step * 0.01f ? clamped : snapped;
     }
 
     static float NearestViewSize(float size)
