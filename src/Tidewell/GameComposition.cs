@@ -57,13 +57,13 @@ public static class GameComposition
         Add(c => MainMenuLayout.Build(c.World.Hud.Main_Menu), c => MainMenuLayout.Wire(c.World)),
         Add(c => MyFishLayout.Build(c.Canvas), c => MyFishLayout.Wire(c.World)),
         Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
-        Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World)),
+        Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World, c.Build)),
         Add(c => RewardLayout.Build(c.Canvas)),
         Add(c => OptionLayout.Build(c.Canvas), c => OptionLayout.Wire(c.World)),
         Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
         new(c => { c.World.Add(PictureLayout.Build(c.Canvas, out var notice)); c.World.Add(notice); }, c => PictureLayout.Wire(c.World)),
         Add(c => FinishLayout.Build(c.Canvas, c.Build)),
-        Add(c => HintPanelLayout.Build(c.Canvas)),
+        Add(c => HintPanelLayout.Build(c.Canvas, c.World.MainMenu)),
         // A new highest level is the big moment: its boast menu opens over every other menu and
         // over the hint that comes with it, which is read once the menu closes.
         Add(c => BoastLayout.Build(c.Canvas)),
@@ -92,6 +92,7 @@ public static class GameComposition
     {
         var build = options.Build ?? BuildSettings.Default;
         Data.ResetStatics(build.StoreWebHost, build.ApplicationId);
+        Data.UseNewGameValues(build.Economy ?? Economy.Default);
         MainCamera.ResetStatics();
         Localizing.ResetStatics();
 

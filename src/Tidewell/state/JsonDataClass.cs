@@ -38,20 +38,14 @@ public sealed class JsonDataClass
     {
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object) return;
-        bool Missing(string name)
-        {
-            if (document.RootElement.TryGetProperty(name, out _)) return false;
-            record.NewGameValues.Add(name);
-            return true;
-        }
-        if (Missing(nameof(fishcountLimit))) record.fishcountLimit = 6;
-        if (Missing(nameof(eggCountNow))) record.eggCountNow = 3;
-        if (Missing(nameof(eggcountLimit))) record.eggcountLimit = 6;
-        if (Missing(nameof(eggTimeGap))) record.eggTimeGap = 7;
-        if (Missing(nameof(fishCoin))) record.fishCoin = 100;
-        if (Missing(nameof(AutoCreateTime))) record.AutoCreateTime = 30;
+        foreach (var row in SavedValues.Record)
+            if (!document.RootElement.TryGetProperty(row.Name, out _))
+            {
+                row.ResetIn(record);
+                record.NewGameValues.Add(row.Name);
+            }
         // Without its creatures a record starts a new game's field.
-        Missing(nameof(FishLevelCount_List));
+        if (!document.RootElement.TryGetProperty(nameof(FishLevelCount_List), out _)) record.NewGameValues.Add(nameof(FishLevelCount_List));
     }
 
     /// <summary>Reads a stored text; throws <see cref="InvalidDataException"/> when it is not a save record.</summary>

@@ -32,13 +32,7 @@ public static class SaveRecordRules
         }
         if (total > MaxCreatures)
             throw new InvalidDataException($"the saved game holds {total} creatures, more than any game reaches ({MaxCreatures})");
-        if (r.fishCoin < 0) throw new InvalidDataException($"the saved game holds a negative coin balance ({r.fishCoin})");
-        foreach (var (name, value) in new[]
-                 {
-                     ("orthographicSize", r.orthographicSize), ("eggTimeGap", r.eggTimeGap),
-                     ("fishCoinCreateTime", r.fishCoinCreateTime), ("AutoCreateTime", r.AutoCreateTime),
-                 })
-            if (!float.IsFinite(value)) throw new InvalidDataException($"the saved game's {name} is not a number ({value})");
+        foreach (var row in SavedValues.Record) row.Check(r);
     }
 
     /// <summary>The hatch range's top is bought one level at a time up to 36, its bottom up to 30.</summary>
@@ -53,40 +47,31 @@ public static class SaveRecordRules
     public static int HatchTopGap(int highestLevel) => highestLevel <= 30 ? highestLevel - 6 : highestLevel - 7;
 
     /// <summary>
-    /// Brings every value into the range play can reach from the rest of the record: the highest
-    /// level is at least that of every creature, the hatch range follows from the highest level
-    /// and the laboratory's own rules, the limits, timers and counts stay where the laboratory
-    /// and the field keep them (the timers on the laboratory's steps). Returns the names of the
-    /// fields it changed.
+    /// Brings every value into the range play can reach from the rest of the record (each
+    /// value's rule is its row in <see cref="SavedValues"/>); returns the names of the values it changed.
     /// </summary>
     public static List<string> BringIntoRange(JsonDataClass r)
     {
         var changed = new List<string>();
-        void Mend<T>(ref T field, T value, string name) where T : IEquatable<T>
-        {
-            if (field.Equals(value)) return;
-            field = value;
-            changed.Add(name);
-        }
-        var highestCreature = -1;
-        for (int i = 0; i < r.FishLevelCount_List.Length; i++)
-            if (r.FishLevelCount_List[i] > 0) highestCreature = i;
-        Mend(ref r.fishLevel, Math.Clamp(Math.Max(r.fishLevel, highestCreature), 0, MaxLevel), nameof(r.fishLevel));
-        var topReach = Math.Clamp(HatchTopGap(r.fishLevel), 0, HatchTopHighest);
-        Mend(ref r.eggToFishLevel_Up, Math.Clamp(r.eggToFishLevel_Up, 0, topReach), nameof(r.eggToFishLevel_Up));
-        var bottomReach = Math.Clamp(r.eggToFishLevel_Up - HatchBottomGap, 0, HatchBottomHighest);
-        Mend(ref r.eggToFishLevel_Down, Math.Clamp(r.eggToFishLevel_Down, 0, bottomReach), nameof(r.eggToFishLevel_Down));
-        Mend(ref r.fishcountLimit, Math.Clamp(r.fishcountLimit, MinCreatureLimit, MaxCreatureLimit), nameof(r.fishcountLimit));
-        Mend(ref r.eggcountLimit, Math.Clamp(r.eggcountLimit, MinEggLimit, MaxEggLimit), nameof(r.eggcountLimit));
-        Mend(ref r.eggCountNow, Math.Clamp(r.eggCountNow, 0, r.eggcountLimit), nameof(r.eggCountNow));
-        Mend(ref r.OneAuto_Count, Math.Clamp(r.OneAuto_Count, 0, MaxCharges), nameof(r.OneAuto_Count));
-        Mend(ref r.eggTimeGap, OnSteps(r.eggTimeGap, MaxEggInterval, EggIntervalStep, MinEggInterval), nameof(r.eggTimeGap));
-        Mend(ref r.fishCoinCreateTime, OnSteps(r.fishCoinCreateTime, MaxCoinInterval, CoinIntervalStep, MinCoinInterval), nameof(r.fishCoinCreateTime));
-        Mend(ref r.AutoCreateTime, OnSteps(r.AutoCreateTime, MaxAutoInterval, AutoIntervalStep, MinAutoInterval), nameof(r.AutoCreateTime));
-        Mend(ref r.orthographicSize, NearestViewSize(r.orthographicSize), nameof(r.orthographicSize));
-        Mend(ref r.fishCountNow, Math.Max(0, r.fishCountNow), nameof(r.fishCountNow));
+        foreach (var row in SavedValues.Record)
+            if (row.BringIntoRange(r)) changed.Add(row.Name);
         return changed;
     }
+
+    /// <summary>The highest level the record's creatures show was reached (-1 with none).</summary>
+    public static int HighestCreatureLevel(JsonDataClass r)
+    {
+        var highest = -1;
+        for (int i = 0; i < r.FishLevelCount_List.Length; i++)
+            if (r.FishLevelCount_List[i] > 0) highest = i;
+        return highest;
+    }
+
+    /// <summary>The highest the laboratory can have raised the hatch range's top at a highest level.</summary>
+    public static int HatchTopReach(int highestLevel) => Math.Clamp(HatchTopGap(highestLevel), 0, HatchTopHighest);
+
+    /// <summary>The highest the laboratory can have raised the hatch range's bottom under its top.</summary>
+    public static int HatchBottomReach(int top) => Math.Clamp(top - HatchBottomGap, 0, HatchBottomHighest);
 
     /// <summary>The laboratory shortens the timers by fixed steps from their start values.</summary>
     public const float CoinIntervalStep = 0.2f, AutoIntervalStep = 0.4f, EggIntervalStep = 0.2f;
@@ -96,7 +81,7 @@ public static class SaveRecordRules
     /// value already within a hundredth of a step is left as it is: repeated float steps drift
     /// that little, and the laboratory reads them by rounding.
     /// </summary>
-    static float OnSteps(float value, float start, float step, float lowest)
+    public static float OnSteps(float value, float start, float step, float lowest)
     {
         var clamped = Math.Clamp(value, lowest, start);
         var steps = MathF.Round((start - clamped) / step, MidpointRounding.ToEven);
@@ -104,7 +89,8 @@ public static class SaveRecordRules
         return MathF.Abs(snapped - clamped) <= step * 0.01f ? clamped : snapped;
     }
 
-    static float NearestViewSize(float size)
+    /// <summary>The view size nearest to <paramref name="size"/> that the view-size buttons offer.</summary>
+    public static float NearestViewSize(float size)
     {
         var best = viewSizes[0];
         foreach (var s in viewSizes)
