@@ -74,6 +74,7 @@ public static class GameComposition
         w.AdMob = controllers.AddComponent<AdMob>();
         w.GameServices = controllers.AddComponent<GameServices>();
         w.CouponClient = controllers.AddComponent<CouponClient>();
+        w.CouponRedemptions = controllers.AddComponent<CouponRedemptions>();
         w.Sound_Control = BuildSound(scene);
         w.LuckyItem = LuckyItemParts.Build(scene);
         w.LuckItemValue = LuckyItemParts.BuildPopup(scene);

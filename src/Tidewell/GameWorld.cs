@@ -31,6 +31,8 @@ public sealed class GameWorld
     public Services.Adverts.AdvertCard AdvertCard;
     public GameServices GameServices;
     public CouponClient CouponClient;
+    /// <summary>Coupons redeemed so that no answer is lost and none is paid twice.</summary>
+    public CouponRedemptions CouponRedemptions;
     public MyFish_Menu MyFish_Menu;
     public FishShop_Menu FishShop_Menu;
     public Laboratory_Menu Laboratory_Menu;

@@ -93,9 +93,13 @@ public static class MenuWiring
     {
         var c = w.Coupon_Menu;
         c.UI_Control = w.UI_Control;
-        c.CouponClient = w.CouponClient;
+        c.CouponRedemptions = w.CouponRedemptions;
+        w.CouponRedemptions.CouponClient = w.CouponClient;
+        w.CouponRedemptions.UI_Control = w.UI_Control;
+        w.CouponRedemptions.FishObject = w.FishObject;
         w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
         w.CouponClient.Timeout = build.CouponRequestTimeout;
+        w.Localizing.LanguageApplied += c.LanguageSet;
     }
 
     static void WireReward(GameWorld w)
