@@ -134,6 +134,11 @@ public sealed class CouponMenuTests
         Assert.Equal(done ? FixedTexts.CouponDone : FixedTexts.CouponApplying, game.Status());
         Assert.Empty(game.World.UI_Control.RewardItemValueList);
         Assert.Equal(coins, Data.fishCoin);
+        // A level raised is shown off as a merge to a new level shows it, and kept at once.
+        Assert.Equal(done, game.World.Boast_Menu.ActiveStateGet());
+        if (done) Assert.Equal(after.ToString(), game.World.Boast_Menu.LevelText.Text);
+        game.Host.Step();
+        Assert.Equal(after, JsonDataClass.FromJson(new Tidewell.Platform.SettingsStore(game.SettingsPath).GetString(Data.SaveKey)).fishLevel);
     }
 
     [Fact]
