@@ -37,4 +37,16 @@ public static class CouponLayout
         menu.StatusMeaningText = MenuControls.Paragraph(Rect(body, "StatusMeaningText").Stretch(0, 282, 0, 0), "", UiStyle.SmallText);
         return menu;
     }
+
+    /// <summary>
+    /// The strip's coupon button opens the coupon menu; the coupon client asks the build's service;
+    /// the hint and the status line's meaning follow the language.
+    /// </summary>
+    public static void Wire(GameWorld w, Config.BuildSettings build)
+    {
+        w.MainMenu.CouponBtn.AddListener(w.Coupon_Menu.Coupon_Menu_Open);
+        w.Localizing.LanguageApplied += w.Coupon_Menu.LanguageSet;
+        w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
+        w.CouponClient.Timeout = build.CouponRequestTimeout;
+    }
 }
