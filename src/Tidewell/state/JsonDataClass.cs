@@ -34,13 +34,8 @@ public sealed class JsonDataClass
     {
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object) return;
-        bool Has(string name) => document.RootElement.TryGetProperty(name, out _);
-        if (!Has(nameof(fishcountLimit))) record.fishcountLimit = 6;
-        if (!Has(nameof(eggCountNow))) record.eggCountNow = 3;
-        if (!Has(nameof(eggcountLimit))) record.eggcountLimit = 6;
-        if (!Has(nameof(eggTimeGap))) record.eggTimeGap = 7;
-        if (!Has(nameof(fishCoin))) record.fishCoin = 100;
-        if (!Has(nameof(AutoCreateTime))) record.AutoCreateTime = 30;
+        foreach (var row in SavedValues.Record)
+            if (!document.RootElement.TryGetProperty(row.Name, out _)) row.ResetIn(record);
     }
 
     /// <summary>Reads a stored text; throws <see cref="InvalidDataException"/> when it is not a save record.</summary>

@@ -32,33 +32,17 @@ public static class SaveRecordRules
         }
         if (total > MaxCreatures)
             throw new InvalidDataException($"the saved game holds {total} creatures, more than any game reaches ({MaxCreatures})");
-        if (r.fishCoin < 0) throw new InvalidDataException($"the saved game holds a negative coin balance ({r.fishCoin})");
-        foreach (var (name, value) in new[]
-                 {
-                     ("orthographicSize", r.orthographicSize), ("eggTimeGap", r.eggTimeGap),
-                     ("fishCoinCreateTime", r.fishCoinCreateTime), ("AutoCreateTime", r.AutoCreateTime),
-                 })
-            if (!float.IsFinite(value)) throw new InvalidDataException($"the saved game's {name} is not a number ({value})");
+        foreach (var row in SavedValues.Record) row.Check(r);
     }
 
-    /// <summary>Brings every ranged value back into the range the game keeps it in.</summary>
+    /// <summary>Brings every ranged value back into the range the game keeps it in (each value's rule is its row in <see cref="SavedValues"/>).</summary>
     public static void BringIntoRange(JsonDataClass r)
     {
-        r.fishLevel = Math.Clamp(r.fishLevel, 0, MaxLevel);
-        r.eggToFishLevel_Up = Math.Clamp(r.eggToFishLevel_Up, 0, MaxLevel);
-        r.eggToFishLevel_Down = Math.Clamp(r.eggToFishLevel_Down, 0, r.eggToFishLevel_Up);
-        r.fishcountLimit = Math.Clamp(r.fishcountLimit, MinCreatureLimit, MaxCreatureLimit);
-        r.eggcountLimit = Math.Clamp(r.eggcountLimit, MinEggLimit, MaxEggLimit);
-        r.eggCountNow = Math.Clamp(r.eggCountNow, 0, r.eggcountLimit);
-        r.OneAuto_Count = Math.Clamp(r.OneAuto_Count, 0, MaxCharges);
-        r.eggTimeGap = Math.Clamp(r.eggTimeGap, MinEggInterval, MaxEggInterval);
-        r.fishCoinCreateTime = Math.Clamp(r.fishCoinCreateTime, MinCoinInterval, MaxCoinInterval);
-        r.AutoCreateTime = Math.Clamp(r.AutoCreateTime, MinAutoInterval, MaxAutoInterval);
-        r.orthographicSize = NearestViewSize(r.orthographicSize);
-        r.fishCountNow = Math.Max(0, r.fishCountNow);
+        foreach (var row in SavedValues.Record) row.BringIntoRange(r);
     }
 
-    static float NearestViewSize(float size)
+    /// <summary>The view size nearest to <paramref name="size"/> that the view-size buttons offer.</summary>
+    public static float NearestViewSize(float size)
     {
         var best = viewSizes[0];
         foreach (var s in viewSizes)
