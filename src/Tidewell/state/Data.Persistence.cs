@@ -9,22 +9,8 @@ public sealed partial class Data
         if (MusicOn == 1) Sound_Control.Music_Audio.Play();
         UI_Control.CreateCoinView_Set(CreateCoinView);
         if (Settings.HasKey(SaveKey)) JsonStrToData(Settings.GetString(SaveKey));
-        LoadList(owedRewards, OwedRewards.SettingsKey, "rewards still owed");
-        LoadList(couponRequests, CouponRequests.SettingsKey, "coupons still being redeemed");
-    }
-
-    /// <summary>Reads a list kept beside the record; one that cannot be read is dropped with a notice, and the game starts all the same.</summary>
-    void LoadList<T>(SavedList<T> list, string key, string what)
-    {
-        var problem = list.Load(Settings.GetString(key, null));
-        if (problem != null) Scene.App.Notice($"The saved list of {what} was left out: {problem}.");
-    }
-
-    void SaveList<T>(SavedList<T> list, string key)
-    {
-        var text = list.ToText();
-        if (text == null) Settings.DeleteKey(key);
-        else Settings.SetString(key, text);
+        foreach (var list in SavedValues.Lists)
+            if (list.Load(Settings) is { } notice) Scene.App.Notice(notice);
     }
 
     /// <summary>Copies a stored JSON text into the game state; throws when the text is not a save record.</summary>
@@ -59,8 +45,7 @@ public sealed partial class Data
         var text = DataToJsonObject().ToJson();
         Settings.SetString(SaveKey, text);
         // Written with the balance in the same commit, so a reward is never both owed and paid.
-        SaveList(owedRewards, OwedRewards.SettingsKey);
-        SaveList(couponRequests, CouponRequests.SettingsKey);
+        foreach (var list in SavedValues.Lists) list.Save(Settings);
         return text;
     }
 

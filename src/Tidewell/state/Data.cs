@@ -80,7 +80,6 @@ public sealed partial class Data : Component
         dataFile = "";
         LoadedCheck = false;
         FinishSavedCheck = false;
-        owedRewards.Clear();
-        couponRequests.Clear();
+        foreach (var list in SavedValues.Lists) list.Reset();
     }
 }

@@ -10,13 +10,24 @@ namespace Tidewell.State;
 /// that is not such an array, or is longer than the list may be, reads as empty with the reason;
 /// a record that does not make sense is left out. Written without reflection.
 /// </summary>
-public abstract class SavedList<T>
+public abstract class SavedList
+{
+    /// <summary>Empties the list, as a new game has it.</summary>
+    public abstract void Clear();
+    /// <summary>Replaces the list by a stored text; returns why it was unreadable, or null.</summary>
+    public abstract string Load(string text);
+    /// <summary>The stored form, or null when the list is empty (the key is then left out).</summary>
+    public abstract string ToText();
+}
+
+/// <summary>A saved list of records of one kind.</summary>
+public abstract class SavedList<T> : SavedList
 {
     protected readonly List<T> items = new();
 
     public IReadOnlyList<T> Items => items;
     public int Count => items.Count;
-    public void Clear() => items.Clear();
+    public override void Clear() => items.Clear();
 
     /// <summary>Most records the list keeps; more in a stored text make it unreadable.</summary>
     protected abstract int MaxItems { get; }
@@ -24,8 +35,7 @@ public abstract class SavedList<T>
     protected abstract bool TryRead(JsonElement record, out T item);
     protected abstract void Write(Utf8JsonWriter writer, T item);
 
-    /// <summary>Replaces the list by a stored text; returns why it was unreadable, or null.</summary>
-    public string Load(string text)
+    public override string Load(string text)
     {
         items.Clear();
         if (string.IsNullOrEmpty(text)) return null;
@@ -46,8 +56,8 @@ public abstract class SavedList<T>
         }
     }
 
-    /// <summary>The stored form: a compact JSON array, or null when the list is empty (the key is then left out).</summary>
-    public string ToText()
+    /// <summary>The stored form: a compact JSON array, or null when the list is empty.</summary>
+    public override string ToText()
     {
         if (items.Count == 0) return null;
         var buffer = new ArrayBufferWriter<byte>(256);

@@ -148,4 +148,28 @@ public sealed class CouponReplyTests
         Assert.Equal(before + 40_000, Data.fishCoin);
         Assert.Equal((2, 3), (coupons.Spent, server.Seen.Count));
     }
+
+    [Fact]
+    public async Task With_the_real_service_a_reply_lost_after_the_coupon_was_spent_pays_once_on_the_next_press()
+    {
+        await using var service = await RunningCouponService.Start();
+        await using var proxy = new DroppingProxy(service.BaseAddress);
+        var number = service.Mint(3);
+        var (game, before) = (CouponGame.OpenCoupon(proxy.BaseAddress), Data.fishCoin);
+        using var _ = game;
+        game.Redeem(number);
+        Assert.Equal(FixedTexts.CouponFailed, game.Status());
+        Assert.Equal(1, proxy.Dropped);
+        game.Host.Tap(game.InsertBtn());
+        game.WaitForReply();
+        Assert.Equal(FixedTexts.CouponDone, game.Status());
+        LetPopupsPay(game);
+        Assert.Equal(before + 30_000, Data.fishCoin);
+        game.Host.Tap(game.Strip().MainMenuAppearBtn);
+        game.Host.Tap(game.Strip().CouponBtn);
+        game.Redeem(number);
+        Assert.Equal(FixedTexts.CouponUnusable, game.Status());
+        LetPopupsPay(game);
+        Assert.Equal(before + 30_000, Data.fishCoin);
+    }
 }

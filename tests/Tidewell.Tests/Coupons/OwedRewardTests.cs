@@ -87,6 +87,25 @@ public sealed class OwedRewardTests
         Assert.Equal(0, Data.couponRequests.Count);
     }
 
+    [Fact]
+    public async Task With_the_real_service_a_reply_lost_before_a_quit_is_paid_once_at_the_next_start()
+    {
+        await using var service = await RunningCouponService.Start();
+        await using var proxy = new DroppingProxy(service.BaseAddress);
+        var number = service.Mint(3);
+        using var game = CouponGame.OpenCoupon(proxy.BaseAddress);
+        var before = Data.fishCoin;
+        game.Redeem(number);
+        Assert.Equal(FixedTexts.CouponFailed, game.Status());
+        game.End(RunEnd.Quit);
+
+        var again = Restarts.StartAgain(game, proxy.BaseAddress.ToString());
+        Restarts.LetRewardsArrive(again);
+        Assert.Equal(before + 30_000, Data.fishCoin);
+        Assert.Equal(0, Data.couponRequests.Count);
+        Assert.Equal(1, proxy.Dropped);
+    }
+
     [Theory]
     [InlineData(RunEnd.Quit)]
     [InlineData(RunEnd.Kill)]
