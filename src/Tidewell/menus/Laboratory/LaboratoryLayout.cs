@@ -81,9 +81,7 @@ public static class LaboratoryLayout
         item.WaitText.Outline = UiStyle.TextOutline;
         if (advert)
         {
-            var back = Rect(disabled, "CoolBarBack", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(ButtonWidth - 28, 8));
-            Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 4;
-            item.CoolBar = Bar(Rect(back, "CoolBar"), UiStyle.Gem);
+            item.CoolBar = Bar(Rect(disabled, "CoolBar", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(ButtonWidth - 28, 8)), UiStyle.Gem);
             item.CoolBar.Corner = 4;
             item.CoolBar.gameObject.SetActive(false);
         }
