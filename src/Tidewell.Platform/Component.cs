@@ -1,10 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tidewell.Platform;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. The scene calls Start once before the
 /// first Update, Update every frame while the object is active in the hierarchy, and the pause
-/// and quit hooks on every component.
+/// and quit hooks on every component. The scene finds a component's step and its delayed calls by
+/// name, and the text table its labels by field name, so a trimmed build keeps those members.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     public GameObject gameObject { get; private set; }

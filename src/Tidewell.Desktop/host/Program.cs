@@ -14,6 +14,11 @@ catch (ArgumentException e)
     return 2;
 }
 
+GameLog.Open(GameLog.FolderFor(options.DataDir));
+GameLog.Write($"{CommandLine.Version} starts{(args.Length > 0 ? " with " + string.Join(' ', args) : "")}; data in {DataFolder.ResolveRoot(options.DataDir)}");
+GameLog.Write("packaging settings " + Packaging.Settings.Describe());
+foreach (var problem in Packaging.Settings.Problems) Console.Error.WriteLine("Tidewell: " + problem);
+
 // One copy of the game per data folder; a second one leaves everything as it is.
 DataFolderLock folderLock = null;
 if (!options.Gallery)
@@ -22,6 +27,7 @@ if (!options.Gallery)
     if (outcome == DataFolderLock.Outcome.HeldByAnotherCopy)
     {
         Console.Error.WriteLine(lockProblem);
+        GameLog.Close();
         return 4;
     }
 }
@@ -84,4 +90,6 @@ stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 folderLock?.Dispose();
+GameLog.Write($"quits with status {window.ExitCode}");
+GameLog.Close();
 return window.ExitCode;
