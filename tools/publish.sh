@@ -23,7 +23,11 @@ for rid in "${rids[@]}"; do
   out="artifacts/Tidewell-$rid"
   rm -rf "$out" "$out.tar.gz" "$out.zip"
   echo "== $rid"
-  dotnet publish src/Tidewell.Desktop -p:PublishProfile="$rid" -nologo -v quiet
+  # A trimming or ahead-of-time warning names code that may break only in the shipped build: none may pass.
+  log=$(mktemp)
+  dotnet publish src/Tidewell.Desktop -p:PublishProfile="$rid" -nologo -v quiet 2>&1 | tee "$log"
+  if grep -q "warning IL[0-9]" "$log"; then rm -f "$log"; echo "$rid: trimming or ahead-of-time warnings (above)" >&2; exit 1; fi
+  rm -f "$log"
   case "$rid" in
     linux-*)
       cp packaging/linux/tidewell.desktop packaging/linux/install-desktop-entry.sh "$out/"
