@@ -90,7 +90,8 @@ public sealed class Scene
     /// <summary>A component was enabled (it may be ready to start, and steps again) or disabled (it stops stepping).</summary>
     internal void ComponentEnabledChanged(Component c)
     {
-        if (c.Enabled) startsMayBeDue = true;
+        // Only one not started yet may now be ready to start (an effect played again has nothing to start).
+        if (c.Enabled && !c.Started) startsMayBeDue = true;
         if (!c.Steps || c.Destroyed) return;
         var awake = c.Enabled && c.gameObject.ActiveInHierarchy;
         if (c.Asleep != awake) return;
