@@ -15,6 +15,8 @@ public sealed class Scene
     public readonly PointerInput Input = new();
     public readonly KeyboardInput Keyboard = new();
     public readonly GameKeyInput GameKeys = new();
+    /// <summary>The back key's turns (see <see cref="Platform.BackKey"/>).</summary>
+    public readonly BackKey BackKey = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -231,6 +233,7 @@ public sealed class Scene
         StartPending();
         Canvas.HandlePointer();
         Canvas.HandleKeyboard();
+        BackKey.Answer(Input);
         for (stepping.BeginWalk(); stepping.Next(out var c);)
         {
             if (!c.Enabled) continue;
