@@ -4,6 +4,7 @@ using System.Globalization;
 namespace Tidewell.Tests.Desktop;
 
 /// <summary>The log file a player can attach to a report: where it goes, what goes in, how long it is kept.</summary>
+[Collection("Window")]
 public sealed class GameLogTests
 {
     static string Day(int daysAgo) => "tidewell-" + DateTime.Now.Date.AddDays(-daysAgo).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + ".log";
