@@ -9,14 +9,20 @@ public sealed partial class Data
         if (MusicOn == 1) Sound_Control.Music_Audio.Play();
         UI_Control.CreateCoinView_Set(CreateCoinView);
         if (Settings.HasKey(SaveKey)) JsonStrToData(Settings.GetString(SaveKey));
+        foreach (var list in SavedValues.Lists)
+            if (list.Load(Settings) is { } notice) Scene.App.Notice(notice);
     }
+
+    /// <summary>The fields of the stored record that did not load as they stood (missing, or out of play's reach); empty when it loaded as it was.</summary>
+    public List<string> LoadChanges { get; private set; } = new();
 
     /// <summary>Copies a stored JSON text into the game state; throws when the text is not a save record.</summary>
     public void JsonStrToData(string jsonObject_Str)
     {
         var record = JsonDataClass.FromJson(jsonObject_Str);
         SaveRecordRules.Check(record);
-        SaveRecordRules.BringIntoRange(record);
+        LoadChanges = SaveRecordRules.BringIntoRange(record);
+        LoadChanges.InsertRange(0, record.NewGameValues);
         Array.Clear(FishLevelCount_List);
         for (int i = 0; i < record.FishLevelCount_List.Length; i++) FishLevelCount_List[i] = record.FishLevelCount_List[i];
         foreach (var row in SavedValues.Record) row.Load(record);
@@ -42,6 +48,8 @@ public sealed partial class Data
         foreach (var setting in SavedValues.Settings) setting.Save(Settings);
         var text = DataToJsonObject().ToJson();
         Settings.SetString(SaveKey, text);
+        // Written with the balance in the same commit, so a reward is never both owed and paid.
+        foreach (var list in SavedValues.Lists) list.Save(Settings);
         return text;
     }
 

@@ -22,6 +22,10 @@ public sealed class JsonDataClass
     public int OneAuto_Count;
     public int[] FishLevelCount_List = new int[Data.LevelCount];
 
+    /// <summary>The fields a stored text did not have, which took a new game's values as it was read.</summary>
+    [JsonIgnore]
+    public List<string> NewGameValues { get; } = new();
+
     /// <summary>The compact JSON form, keys in field order.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, SaveRecordJson.Default.JsonDataClass);
 
@@ -35,7 +39,13 @@ public sealed class JsonDataClass
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object) return;
         foreach (var row in SavedValues.Record)
-            if (!document.RootElement.TryGetProperty(row.Name, out _)) row.ResetIn(record);
+            if (!document.RootElement.TryGetProperty(row.Name, out _))
+            {
+                row.ResetIn(record);
+                record.NewGameValues.Add(row.Name);
+            }
+        // Without its creatures a record starts a new game's field.
+        if (!document.RootElement.TryGetProperty(nameof(FishLevelCount_List), out _)) record.NewGameValues.Add(nameof(FishLevelCount_List));
     }
 
     /// <summary>Reads a stored text; throws <see cref="InvalidDataException"/> when it is not a save record.</summary>

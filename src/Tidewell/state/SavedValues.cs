@@ -26,7 +26,8 @@ public static class SavedValues
         public abstract void Save(JsonDataClass record);
         /// <summary>Throws <see cref="InvalidDataException"/> when the record's value cannot come from any play.</summary>
         public abstract void Check(JsonDataClass record);
-        public abstract void BringIntoRange(JsonDataClass record);
+        /// <summary>Brings the record's value into the range play reaches; true when it changed.</summary>
+        public abstract bool BringIntoRange(JsonDataClass record);
     }
 
     sealed class Row<T>(string name, StateField<T> state, RecordField<T> field, T newGame,
@@ -43,9 +44,13 @@ public static class SavedValues
             if (why != null) throw new InvalidDataException(why);
         }
 
-        public override void BringIntoRange(JsonDataClass record)
+        public override bool BringIntoRange(JsonDataClass record)
         {
-            if (range != null) field(record) = range(record, field(record));
+            if (range == null) return false;
+            var now = range(record, field(record));
+            if (EqualityComparer<T>.Default.Equals(now, field(record))) return false;
+            field(record) = now;
+            return true;
         }
     }
 
@@ -57,17 +62,17 @@ public static class SavedValues
 
     /// <summary>
     /// The record's values in the order their rules are applied: a range that reads another value
-    /// (the lowest hatch level under the highest, the eggs in stock under the egg limit) comes
-    /// after that value; the refusals come in the order the reasons are told.
+    /// (the highest level over the creatures' levels, the hatch range's top under the highest
+    /// level and its bottom under its top, the eggs in stock under the egg limit) comes after that value; the refusals come in the order the reasons are told.
     /// </summary>
     public static readonly Row[] Record =
     {
         Int(nameof(JsonDataClass.fishLevel), () => ref Data.fishLevel, r => ref r.fishLevel, 0,
-            (_, v) => Math.Clamp(v, 0, SaveRecordRules.MaxLevel)),
+            (r, v) => Math.Clamp(Math.Max(v, SaveRecordRules.HighestCreatureLevel(r)), 0, SaveRecordRules.MaxLevel)),
         Int(nameof(JsonDataClass.eggToFishLevel_Up), () => ref Data.eggToFishLevel_Up, r => ref r.eggToFishLevel_Up, 0,
-            (_, v) => Math.Clamp(v, 0, SaveRecordRules.MaxLevel)),
+            (r, v) => Math.Clamp(v, 0, SaveRecordRules.HatchTopReach(r.fishLevel))),
         Int(nameof(JsonDataClass.eggToFishLevel_Down), () => ref Data.eggToFishLevel_Down, r => ref r.eggToFishLevel_Down, 0,
-            (r, v) => Math.Clamp(v, 0, r.eggToFishLevel_Up)),
+            (r, v) => Math.Clamp(v, 0, SaveRecordRules.HatchBottomReach(r.eggToFishLevel_Up))),
         Int(nameof(JsonDataClass.fishCountNow), () => ref Data.fishCountNow, r => ref r.fishCountNow, 0,
             (_, v) => Math.Max(0, v)),
         Int(nameof(JsonDataClass.fishcountLimit), () => ref Data.fishcountLimit, r => ref r.fishcountLimit, 6,
@@ -81,11 +86,11 @@ public static class SavedValues
         Float(nameof(JsonDataClass.orthographicSize), () => ref Data.orthographicSize, r => ref r.orthographicSize, 20,
             (_, v) => SaveRecordRules.NearestViewSize(v)),
         Float(nameof(JsonDataClass.eggTimeGap), () => ref Data.eggTimeGap, r => ref r.eggTimeGap, 7,
-            (_, v) => Math.Clamp(v, SaveRecordRules.MinEggInterval, SaveRecordRules.MaxEggInterval)),
+            (_, v) => SaveRecordRules.OnSteps(v, SaveRecordRules.MaxEggInterval, SaveRecordRules.EggIntervalStep, SaveRecordRules.MinEggInterval)),
         Float(nameof(JsonDataClass.fishCoinCreateTime), () => ref Data.fishCoinCreateTime, r => ref r.fishCoinCreateTime, 6,
-            (_, v) => Math.Clamp(v, SaveRecordRules.MinCoinInterval, SaveRecordRules.MaxCoinInterval)),
+            (_, v) => SaveRecordRules.OnSteps(v, SaveRecordRules.MaxCoinInterval, SaveRecordRules.CoinIntervalStep, SaveRecordRules.MinCoinInterval)),
         Float(nameof(JsonDataClass.AutoCreateTime), () => ref Data.AutoCreateTime, r => ref r.AutoCreateTime, 30,
-            (_, v) => Math.Clamp(v, SaveRecordRules.MinAutoInterval, SaveRecordRules.MaxAutoInterval)),
+            (_, v) => SaveRecordRules.OnSteps(v, SaveRecordRules.MaxAutoInterval, SaveRecordRules.AutoIntervalStep, SaveRecordRules.MinAutoInterval)),
         Int(nameof(JsonDataClass.OneAuto_Count), () => ref Data.OneAuto_Count, r => ref r.OneAuto_Count, 0,
             (_, v) => Math.Clamp(v, 0, SaveRecordRules.MaxCharges)),
     };
@@ -98,6 +103,37 @@ public static class SavedValues
         public void Load(Platform.SettingsStore store) => state() = store.GetInt(Key, newGame);
         public void Save(Platform.SettingsStore store) => store.SetInt(Key, state());
     }
+
+    /// <summary>
+    /// A saved list: a short JSON list under a key of its own in the settings store, beside the
+    /// record and written in the same commit, left out while empty (so files of builds without it
+    /// load as they are). One that cannot be read is dropped with a notice; the game starts all the same.
+    /// </summary>
+    public sealed class ListSetting(string key, string what, SavedList list)
+    {
+        public readonly string Key = key;
+        public void Reset() => list.Clear();
+
+        /// <summary>Reads the list; returns a notice for the player when the stored text had to be left out, or null.</summary>
+        public string Load(Platform.SettingsStore store)
+        {
+            var problem = list.Load(store.GetString(Key, null));
+            return problem == null ? null : $"The saved list of {what} was left out: {problem}.";
+        }
+
+        public void Save(Platform.SettingsStore store)
+        {
+            var text = list.ToText();
+            if (text == null) store.DeleteKey(Key);
+            else store.SetString(Key, text);
+        }
+    }
+
+    public static readonly ListSetting[] Lists =
+    {
+        new(OwedRewards.SettingsKey, "rewards still owed", Data.owedRewards),
+        new(CouponRequests.SettingsKey, "coupons still being redeemed", Data.couponRequests),
+    };
 
     public static readonly Setting[] Settings =
     {

@@ -19,9 +19,9 @@ public sealed class SavedValuesTests
     public void A_state_saved_into_a_record_comes_back_whole_after_a_reset()
     {
         using var game = new TestGame().Start();
-        (Data.fishLevel, Data.eggToFishLevel_Up, Data.eggToFishLevel_Down, Data.fishCountNow) = (11, 9, 4, 13);
+        (Data.fishLevel, Data.eggToFishLevel_Up, Data.eggToFishLevel_Down, Data.fishCountNow) = (20, 9, 3, 13);
         (Data.fishcountLimit, Data.eggcountLimit, Data.eggCountNow, Data.fishCoin) = (21, 30, 17, 1L << 40);
-        (Data.orthographicSize, Data.eggTimeGap, Data.fishCoinCreateTime, Data.AutoCreateTime, Data.OneAuto_Count) = (26, 3.5f, 4.25f, 12.5f, 7);
+        (Data.orthographicSize, Data.eggTimeGap, Data.fishCoinCreateTime, Data.AutoCreateTime, Data.OneAuto_Count) = (26, 3.4f, 4.2f, 12.4f, 7);
         var record = new JsonDataClass();
         foreach (var row in SavedValues.Record) row.Save(record);
         var text = record.ToJson();
@@ -31,8 +31,8 @@ public sealed class SavedValuesTests
         SaveRecordRules.Check(back);
         SaveRecordRules.BringIntoRange(back);
         foreach (var row in SavedValues.Record) row.Load(back);
-        Assert.Equal((11, 9, 4, 13), (Data.fishLevel, Data.eggToFishLevel_Up, Data.eggToFishLevel_Down, Data.fishCountNow));
+        Assert.Equal((20, 9, 3, 13), (Data.fishLevel, Data.eggToFishLevel_Up, Data.eggToFishLevel_Down, Data.fishCountNow));
         Assert.Equal((21, 30, 17, 1L << 40), (Data.fishcountLimit, Data.eggcountLimit, Data.eggCountNow, Data.fishCoin));
-        Assert.Equal((26f, 3.5f, 4.25f, 12.5f, 7), (Data.orthographicSize, Data.eggTimeGap, Data.fishCoinCreateTime, Data.AutoCreateTime, Data.OneAuto_Count));
+        Assert.Equal((26f, 3.4f, 4.2f, 12.4f, 7), (Data.orthographicSize, Data.eggTimeGap, Data.fishCoinCreateTime, Data.AutoCreateTime, Data.OneAuto_Count));
     }
 }
