@@ -1,69 +1,83 @@
-using System.Threading.RateLimiting;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.RateLimiting;
 
 namespace Tidewell.CouponService;
 
+/// <summary>The service could not listen on an address it was given (a busy port, an address this machine lacks).</summary>
+public sealed class ListenFailedException(string message) : IOException(message);
+
 /// <summary>
 /// The coupon web service on ASP.NET Core's own server: the redemption endpoint behind a rate
-/// limit per client address, a health endpoint, and JSON request logs.
+/// limit per client, a health endpoint, and JSON logs. The server listens on the checked loopback
+/// addresses it is given and nowhere else: the host's configuration sources are cleared, so no
+/// setting from the environment (ASPNETCORE_URLS, Kestrel__Endpoints__…) can add an endpoint.
 /// </summary>
 public sealed class CouponServer : IAsyncDisposable
 {
-    const string RedeemPolicy = "redeem";
     readonly WebApplication app;
+    readonly IReadOnlyList<ListenAddress> addresses;
 
-    CouponServer(WebApplication app) => this.app = app;
+    CouponServer(WebApplication app, IReadOnlyList<ListenAddress> addresses)
+    {
+        this.app = app;
+        this.addresses = addresses;
+    }
 
-    /// <summary>The address the server listens on, with the port it got.</summary>
+    /// <summary>The first address the server listens on, with the port it got.</summary>
     public Uri BaseAddress { get; private set; }
+
+    /// <summary>Every address the server listens on.</summary>
+    public IReadOnlyList<string> Addresses { get; private set; } = [];
 
     public static CouponServer Build(CouponServerOptions options, CouponStore store)
     {
-        LoopbackUrl.Check(options.Url);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseUrls(options.Url);
+        var addresses = LoopbackUrl.ParseAll(options.Url);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
+        builder.Configuration.Sources.Clear();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
             k.Limits.MaxRequestHeadersTotalSize = 8 * 1024;
+            foreach (var a in addresses)
+                if (a.IsLocalhost) k.ListenLocalhost(a.Port);
+                else k.Listen(a.Address, a.Port);
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole(o => o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ");
         if (options.ExtraLogs != null) builder.Logging.AddProvider(options.ExtraLogs);
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);
-        // The server's own per-request lines name paths only; ours carry the outcome.
+        // The server's own per-request lines name paths only; ours carry the outcome. A failure to
+        // start is said once, in the service's own line, not again with the server's stack.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
-        // A host that cannot start (a busy port) throws, and the program says why in one line;
-        // the host's own report of it is the same reason under a stack trace.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.None);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new CouponLog(options.LogKey));
-        builder.Services.AddRateLimiter(o =>
-        {
-            o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            o.AddPolicy(RedeemPolicy, http => options.RateLimitPerMinute <= 0
-                ? RateLimitPartition.GetNoLimiter("all")
-                : RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "?", _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = options.RateLimitPerMinute,
-                    Window = TimeSpan.FromMinutes(1),
-                    QueueLimit = 0,
-                }));
-        });
+        builder.Services.AddSingleton<CouponMetrics>();
+        builder.Services.AddMetrics();
 
         var app = builder.Build();
-        app.UseRateLimiter();
-        app.MapPost(RedeemEndpoint.Path, RedeemEndpoint.Handle).RequireRateLimiting(RedeemPolicy);
+        if (options.KnownProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            // The defaults trust every loopback address; only the proxies named are trusted here.
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var p in options.KnownProxies) forwarded.KnownProxies.Add(p);
+            app.UseForwardedHeaders(forwarded);
+        }
+        app.MapPost(RedeemEndpoint.Path, RedeemEndpoint.Handle).RequireClientBudget(RateBudget(options, store));
         app.MapGet("/health", async (CouponStore s, CancellationToken ct) =>
         {
-            if (options.ConstantReply != null) return Results.Text("ok");
             try
             {
                 await s.PingAsync(ct);
@@ -74,16 +88,33 @@ public sealed class CouponServer : IAsyncDisposable
                 return Results.Text("database unreachable", statusCode: StatusCodes.Status503ServiceUnavailable);
             }
         });
-        return new CouponServer(app);
+        return new CouponServer(app, addresses);
     }
 
-    /// <summary>Starts listening; returns once the port is bound.</summary>
+    /// <summary>No limit at 0; on PostgreSQL one budget shared by every instance on the database; else this process's.</summary>
+    static IRateBudget RateBudget(CouponServerOptions options, CouponStore store) => options.RateLimitPerMinute <= 0 ? null
+        : store.SqlitePath == null ? new SharedRateBudget(store, options.RateLimitPerMinute, "redeem")
+        : new LocalRateBudget(options.RateLimitPerMinute);
+
+    /// <summary>Starts listening; returns once every address is bound, or throws <see cref="ListenFailedException"/>.</summary>
     public async Task StartAsync(CancellationToken ct = default)
     {
-        await app.StartAsync(ct);
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
-        BaseAddress = new Uri(addresses.First());
+        try
+        {
+            await app.StartAsync(ct);
+        }
+        catch (Exception e) when (e is IOException or SocketException or InvalidOperationException)
+        {
+            var reason = e.InnerException is SocketException s ? s.Message : e.Message;
+            throw new ListenFailedException($"cannot listen on {string.Join(", ", addresses.Select(a => a.Url))}: {reason}");
+        }
+        Addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToArray();
+        BaseAddress = new Uri(Addresses[0]);
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(Refusals.LogCategory)
+            .LogInformation("coupon service on {Addresses} ({Store}); Ctrl+C or SIGTERM stops it", string.Join(" ", Addresses), store.Description);
     }
+
+    CouponStore store => app.Services.GetRequiredService<CouponStore>();
 
     /// <summary>Runs until the process is asked to stop (Ctrl+C or a termination signal).</summary>
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

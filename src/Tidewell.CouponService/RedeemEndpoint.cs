@@ -5,22 +5,25 @@ using Microsoft.AspNetCore.Http;
 namespace Tidewell.CouponService;
 
 /// <summary>
-/// POST "/Tidewell/SpendCoupon.php" with the form field "num". The reply body is the coupon's
-/// reward as a whole number (positive: ten-thousands of coins; zero or negative: a creature
-/// level), or "unusable" for a number that is unknown, used, revoked or expired. A request that
-/// is not such a form gets 400; a body over the limit 413; too many tries 429.
+/// POST "/Tidewell/SpendCoupon.php" with the form field "num" and, from the game, "request": an
+/// identity of 32 lower-case hexadecimal digits that the game keeps until the coupon is settled.
+/// The reply body is the coupon's reward as a whole number (positive: ten-thousands of coins;
+/// zero or negative: a creature level), or "unusable" for a number that is unknown, used, revoked
+/// or expired. The request that spent a coupon gets the same reward again for a day, so a reply
+/// lost on the way can be asked for again; a form without "request" is answered as it always was.
+/// A request that is not such a form gets 400; a body over the limit 413; too many tries 429; a
+/// database that does not answer within the redemption's deadline 503, with nothing spent.
 /// </summary>
 public static class RedeemEndpoint
 {
     public const string Path = "/Tidewell/SpendCoupon.php";
     public const string Unusable = "unusable";
 
-    public static async Task<IResult> Handle(HttpContext http, CouponStore store, CouponLog log, ILoggerFactory loggers, CouponServerOptions options)
+    public static async Task<IResult> Handle(HttpContext http, CouponStore store, CouponLog log, CouponMetrics metrics, ILoggerFactory loggers, CouponServerOptions options)
     {
-        var logger = loggers.CreateLogger("Tidewell.Coupons");
         var started = Stopwatch.GetTimestamp();
-        var client = http.Connection.RemoteIpAddress?.ToString() ?? "?";
-        if (!http.Request.HasFormContentType) return Refuse(logger, client, "not a form", StatusCodes.Status400BadRequest);
+        var client = ClientAddress.Key(http.Connection.RemoteIpAddress);
+        if (!http.Request.HasFormContentType) return Refusals.Refuse(http, client, "not a form", StatusCodes.Status400BadRequest);
         IFormCollection form;
         try
         {
@@ -28,23 +31,35 @@ public static class RedeemEndpoint
         }
         catch (BadHttpRequestException e)
         {
-            return Refuse(logger, client, "unreadable body", e.StatusCode);
+            return Refusals.Refuse(http, client, "unreadable body", e.StatusCode);
         }
         catch (InvalidDataException)
         {
-            return Refuse(logger, client, "unreadable form", StatusCodes.Status400BadRequest);
+            return Refusals.Refuse(http, client, "unreadable form", StatusCodes.Status400BadRequest);
         }
         var values = form["num"];
         if (values.Count != 1 || !TryParseNumber(values[0], out var number))
-            return Refuse(logger, client, "no coupon number", StatusCodes.Status400BadRequest);
-        if (options.ConstantReply != null) return Results.Text(options.ConstantReply);
+            return Refusals.Refuse(http, client, "no coupon number", StatusCodes.Status400BadRequest);
+        var requests = form["request"];
+        if (requests.Count > 1 || (requests.Count == 1 && !IsRequestIdentity(requests[0])))
+            return Refusals.Refuse(http, client, "a request identity that is not 32 lower-case hexadecimal digits", StatusCodes.Status400BadRequest);
+        var request = requests.Count == 1 ? requests[0] : null;
 
-        int? reward = number is >= CouponStore.LowestNumber and <= CouponStore.HighestNumber
-            ? await store.RedeemAsync(number, DateTimeOffset.UtcNow, http.RequestAborted)
-            : null;
+        var outcome = number is >= CouponStore.LowestNumber and <= CouponStore.HighestNumber
+            ? await store.RedeemAsync(number, request, DateTimeOffset.UtcNow, options.RedeemDeadline - Stopwatch.GetElapsedTime(started))
+            : new RedeemOutcome(RedeemResult.Unknown);
+        var took = Stopwatch.GetElapsedTime(started);
+        metrics.Redeemed(outcome, took);
+        var logger = loggers.CreateLogger(Refusals.LogCategory);
+        if (!outcome.Pays && !outcome.Unusable)
+        {
+            logger.LogError("redeem {Coupon} from {Client} failed: database {Outcome}: {Error} (503 in {ElapsedMs:0.0} ms, nothing spent)",
+                log.Hash(values[0]), client, outcome.Word, outcome.Error, took.TotalMilliseconds);
+            return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+        }
         logger.LogInformation("redeem {Coupon} from {Client}: {Outcome} in {ElapsedMs:0.0} ms", log.Hash(values[0]), client,
-            reward.HasValue ? "paid" : Unusable, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-        return Results.Text(reward.HasValue ? reward.Value.ToString(CultureInfo.InvariantCulture) : Unusable);
+            outcome.Pays ? outcome.Word : Unusable + " (" + outcome.Word + ")", took.TotalMilliseconds);
+        return Results.Text(outcome.Pays ? outcome.Reward.ToString(CultureInfo.InvariantCulture) : Unusable);
     }
 
     /// <summary>A decimal whole number with an optional minus sign, as the game sends it.</summary>
@@ -60,9 +75,12 @@ public static class RedeemEndpoint
         return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
     }
 
-    static IResult Refuse(ILogger logger, string client, string why, int status)
+    /// <summary>The game's request identity: exactly 32 digits of 0-9 and a-f.</summary>
+    public static bool IsRequestIdentity(string text)
     {
-        logger.LogWarning("refused a request from {Client}: {Reason} ({Status})", client, why, status);
-        return Results.StatusCode(status);
+        if (text is not { Length: 32 }) return false;
+        foreach (var c in text)
+            if (c is not (>= '0' and <= '9' or >= 'a' and <= 'f')) return false;
+        return true;
     }
 }

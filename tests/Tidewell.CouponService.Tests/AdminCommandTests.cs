@@ -20,16 +20,18 @@ public sealed class AdminCommandTests
         Assert.Equal(0, code);
         Assert.Equal(50, minted.Distinct().Count());
         Assert.All(minted, n => Assert.Matches("^[1-9][0-9]{7}$", n));
-        var (_, expiring) = await Run(db, "mint", "--reward", "-3", "--expires", "2000-01-01");
+        // mint refuses a day already past, so the expired coupon is made in the store.
+        var expiring = (await db.OpenStore().MintAsync(-3, 1, DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(-2)))[0].ToString();
 
         Assert.Equal(0, (await Run(db, "revoke", minted[0])).Code);
         Assert.NotEqual(0, (await Run(db, "revoke", minted[0])).Code);
         var (_, unused) = await Run(db, "list", "--unused");
-        Assert.Equal(49, unused.Length);
-        Assert.DoesNotContain(unused, l => l.StartsWith(minted[0]) || l.StartsWith(expiring[0]));
+        Assert.Equal(CouponListing.Header, unused[0]);
+        Assert.Equal(49, unused.Length - 1);
+        Assert.DoesNotContain(unused, l => l.StartsWith(minted[0]) || l.StartsWith(expiring));
         var (_, all) = await Run(db, "list");
         Assert.Contains(all, l => l.StartsWith(minted[0] + "\t5\trevoked"));
-        Assert.Contains(all, l => l.StartsWith(expiring[0] + "\t-3\texpired"));
+        Assert.Contains(all, l => l.StartsWith(expiring + "\t-3\texpired"));
         var (_, stats) = await Run(db, "stats");
         Assert.Equal(new[] { "total 51", "unused 49", "used 0", "revoked 1", "expired 1" }, stats);
     }

@@ -126,16 +126,42 @@ public sealed class RedeemTests
     }
 
     [Fact]
-    public async Task An_unreachable_database_fails_the_health_check_and_the_redemption_without_a_reward()
+    public async Task Each_unusable_answer_is_logged_with_its_reason_and_each_refusal_with_its_status()
     {
+        using var db = TestDatabase.Create(Backend.Sqlite);
+        await using var run = await ServiceRun.Start(db, rateLimit: 6);
+        var used = await run.Mint(1);
+        var revoked = await run.Mint(1);
+        var expired = await run.Mint(1, DateTimeOffset.UtcNow.AddMinutes(-1));
+        await run.Store.RevokeAsync(revoked, DateTimeOffset.UtcNow);
+        await run.Redeem(used.ToString());
+        foreach (var n in new[] { used, revoked, expired, 12345678 }) Assert.Equal((200, "unusable"), await run.Redeem(n.ToString()));
+        Assert.Equal(400, (await run.Redeem("x")).Status);
+        Assert.Equal(429, (await run.Redeem("12345678")).Status);
+        var lines = run.Logs.Lines.ToArray();
+        foreach (var reason in new[] { "used", "revoked", "expired", "unknown" })
+            Assert.Single(lines, l => l.StartsWith("redeem ") && l.Contains($": unusable ({reason}) in "));
+        Assert.Single(lines, l => l.StartsWith("refused a request from loopback: no coupon number (400)"));
+        Assert.Single(lines, l => l.StartsWith("refused a request from loopback: rate limit (429)"));
+        Assert.DoesNotContain(lines, l => new[] { used, revoked, expired }.Any(n => l.Contains(n.ToString())));
+    }
+
+    [Fact]
+    public async Task An_unreachable_database_fails_the_health_check_and_the_redemption_with_503_and_one_log_line()
+    {
+        // 503 (not 500): the outage is the database's, and the game may try again later.
         using var store = CouponStore.Postgres("Host=127.0.0.1;Port=9;Username=nobody;Timeout=2");
-        await using var server = CouponServer.Build(new CouponServerOptions { Url = "http://127.0.0.1:0", RateLimitPerMinute = 0, Quiet = true }, store);
+        var logs = new LogCapture();
+        await using var server = CouponServer.Build(new CouponServerOptions { Url = "http://127.0.0.1:0", RateLimitPerMinute = 0, ExtraLogs = logs }, store);
         await server.StartAsync();
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
         using var health = await client.GetAsync("/health");
         Assert.Equal(503, (int)health.StatusCode);
         using var redeem = await client.PostAsync("/Tidewell/SpendCoupon.php", new FormUrlEncodedContent([new("num", "12345678")]));
-        Assert.Equal(500, (int)redeem.StatusCode);
+        Assert.Equal(503, (int)redeem.StatusCode);
+        var failure = Assert.Single(logs.Lines, l => l.Contains("failed: database"));
+        Assert.DoesNotContain("   at ", failure);
+        Assert.DoesNotContain('\n', failure.TrimEnd());
     }
 
     [Theory]

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 
 namespace Tidewell.CouponService.Tests;
@@ -11,13 +13,17 @@ public sealed class ServiceRun : IAsyncDisposable
     public HttpClient Client { get; private init; }
     public readonly LogCapture Logs = new();
 
-    public static async Task<ServiceRun> Start(TestDatabase db, int rateLimit = 0)
+    public static Task<ServiceRun> Start(TestDatabase db, int rateLimit = 0)
+        => Start(db, new CouponServerOptions { RateLimitPerMinute = rateLimit });
+
+    /// <summary>The service with these options, on a free loopback port unless they name another address.</summary>
+    public static async Task<ServiceRun> Start(TestDatabase db, CouponServerOptions options)
     {
         var store = db.OpenStore();
         var logs = new LogCapture();
-        var server = CouponServer.Build(new CouponServerOptions
+        var server = CouponServer.Build(options with
         {
-            Url = "http://127.0.0.1:0", RateLimitPerMinute = rateLimit, Quiet = false, ExtraLogs = logs,
+            Url = options.Url == CouponServerOptions.DefaultUrl ? "http://127.0.0.1:0" : options.Url, Quiet = false, ExtraLogs = logs,
         }, store);
         await server.StartAsync();
         return new ServiceRun(logs) { Server = server, Store = store, Client = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) } };
@@ -28,11 +34,40 @@ public sealed class ServiceRun : IAsyncDisposable
     public async Task<(int Status, string Body)> Redeem(string num)
         => await Post(new FormUrlEncodedContent([new("num", num)]));
 
-    public async Task<(int Status, string Body)> Post(HttpContent content)
+    /// <summary>A redemption as the game sends it: the number and the request's identity.</summary>
+    public async Task<(int Status, string Body)> Redeem(string num, string request)
+        => await Post(new FormUrlEncodedContent([new("num", num), new("request", request)]));
+
+    public Task<(int Status, string Body)> Post(HttpContent content) => Post(Client, content);
+
+    public static async Task<(int Status, string Body)> Post(HttpClient client, HttpContent content)
     {
-        using var response = await Client.PostAsync("/Tidewell/SpendCoupon.php", content);
+        using var response = await client.PostAsync("/Tidewell/SpendCoupon.php", content);
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
+
+    /// <summary>A client whose connections come from the given local address (any of 127.0.0.0/8, or [::1]).</summary>
+    public static HttpClient ClientFrom(IPAddress local, Uri server) => new(new SocketsHttpHandler
+    {
+        ConnectCallback = async (context, ct) =>
+        {
+            var socket = new Socket(local.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(local, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, ct);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    }) { BaseAddress = server, Timeout = TimeSpan.FromSeconds(30) };
+
+    /// <summary>A fresh request identity as the game makes one.</summary>
+    public static string NewRequest() => Guid.NewGuid().ToString("N");
 
     public async Task<int> Mint(int reward, DateTimeOffset? expires = null)
         => (await Store.MintAsync(reward, 1, expires, DateTimeOffset.UtcNow))[0];

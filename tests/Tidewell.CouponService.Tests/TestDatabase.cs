@@ -62,6 +62,50 @@ public sealed class TestDatabase : IDisposable
         return store;
     }
 
+    /// <summary>
+    /// Holds the database's write lock from another connection (SQLite: the file's; PostgreSQL: the
+    /// coupon's row) until disposed, as an admin command or another program might.
+    /// </summary>
+    public async Task<IAsyncDisposable> HoldLock(int number)
+    {
+        System.Data.Common.DbConnection c = Backend == Backend.Sqlite
+            ? new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SqlitePath};Pooling=False")
+            : new NpgsqlConnection(PostgresConnection);
+        await c.OpenAsync();
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = Backend == Backend.Sqlite ? "BEGIN IMMEDIATE" : $"BEGIN; SELECT number FROM coupons WHERE number = {number} FOR UPDATE";
+        await cmd.ExecuteNonQueryAsync();
+        return new Held(c);
+    }
+
+    sealed class Held(System.Data.Common.DbConnection c) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await using (var cmd = c.CreateCommand())
+            {
+                cmd.CommandText = "ROLLBACK";
+                await cmd.ExecuteNonQueryAsync();
+            }
+            await c.DisposeAsync();
+        }
+    }
+
+    /// <summary>Runs SQL on this database from a connection of its own.</summary>
+    public async Task ExecuteAsync(string sql)
+    {
+        System.Data.Common.DbConnection c = Backend == Backend.Sqlite
+            ? new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SqlitePath};Pooling=False")
+            : new NpgsqlConnection(PostgresConnection);
+        await using (c)
+        {
+            await c.OpenAsync();
+            await using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            await cmd.ExecuteNonQueryAsync();
+        }
+    }
+
     /// <summary>The admin command line's database options for this database.</summary>
     public string[] CommandLine => Backend == Backend.Sqlite ? ["--db", SqlitePath] : ["--postgres", PostgresConnection];
 

@@ -9,7 +9,7 @@ namespace Tidewell.Menus;
 /// <summary>
 /// The options menu: the music and sound switches, each showing its state with one of two
 /// pictures, the way to the quit dialog, and the cloud buttons, which only sign the player in
-/// to game services. Its cloud info panel, while showing, keeps the back key from acting.
+/// to game services (a notice then says as whom). Its cloud info panel, while showing, keeps the back key from acting.
 /// </summary>
 public sealed class Option_Menu : Component
 {
@@ -25,6 +25,8 @@ public sealed class Option_Menu : Component
     public UIButton MusicBtn, SoundBtn;
     public GameServices GameServices;
     public Localizing Localizing;
+    /// <summary>Says, after a sign-in, as whom the player is signed in.</summary>
+    public ShareNotice ShareNotice;
     /// <summary>The language choice, one button per text set in the order of <see cref="TextSet"/>, each named in its own language.</summary>
     public UIButton[] LanguageBtn = new UIButton[4];
     public UILabel[] LanguageText = new UILabel[4];
@@ -131,6 +133,9 @@ public sealed class Option_Menu : Component
 
     void SignInIfNeeded()
     {
-        if (!GameServices.IsSignedIn) GameServices.SignIn();
+        if (GameServices.IsSignedIn) return;
+        GameServices.SignIn();
+        if (GameServices.IsSignedIn)
+            ShareNotice.Show(string.Format(ServiceTexts.SignedInAs.In(Localizing.CurrentSet), GameServices.PlayerDisplayName));
     }
 }

@@ -94,6 +94,8 @@ public static class MenuControls
         Image(rect, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerButton;
         var field = rect.gameObject.AddComponent<UITextField>();
         field.Label = Label(Rect(rect, name + "Text").Stretch(18, 6, 18, 6), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
+        // A little right of the text, so the caret of the empty field stands clear of the hint.
+        field.Hint = Label(Rect(rect, name + "Hint").Stretch(26, 6, 18, 6), "", UiStyle.BodyText, UiStyle.TextHint, TextAlign.Left);
         field.MaxLength = maxLength;
         return field;
     }

@@ -1,0 +1,233 @@
+using System.Data;
+using System.Data.Common;
+using System.Diagnostics;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace Tidewell.CouponService;
+
+/// <summary>
+/// Group commit: redemptions that arrive while a commit is being flushed wait in a queue, and the
+/// next commit takes all of them in one transaction on a long-lived connection with prepared
+/// statements. Each redemption is answered only after the transaction holding it has committed,
+/// so a paid reply still means the coupon is durably spent, but the database flushes once per
+/// batch instead of once per player. SQLite has one such writer (it takes one writer at a time);
+/// PostgreSQL several, each on its own connection. A redemption whose deadline passes before its
+/// batch starts writing is answered "timed out" and spends nothing.
+/// </summary>
+sealed class RedeemBatcher : IAsyncDisposable
+{
+    /// <summary>Most redemptions in one transaction; more wait for the next.</summary>
+    const int MaxBatch = 256;
+
+    readonly Channel<RedeemJob> queue = Channel.CreateUnbounded<RedeemJob>(new UnboundedChannelOptions { SingleWriter = false });
+    readonly Func<CancellationToken, Task<DbConnection>> open;
+    readonly bool sqlite;
+    readonly Task[] writers;
+    readonly CancellationTokenSource stopping = new();
+
+    public RedeemBatcher(Func<CancellationToken, Task<DbConnection>> open, bool sqlite, int writerCount)
+    {
+        this.open = open;
+        this.sqlite = sqlite;
+        writers = Enumerable.Range(0, writerCount).Select(_ => Task.Run(WriteLoop)).ToArray();
+    }
+
+    public Task<RedeemOutcome> Redeem(int number, string request, DateTimeOffset now, TimeSpan budget)
+    {
+        var job = new RedeemJob(number, request, now, Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency));
+        if (!queue.Writer.TryWrite(job)) job.Done.TrySetResult(new RedeemOutcome(RedeemResult.Unavailable, Error: "the service is stopping"));
+        return job.Done.Task;
+    }
+
+    async Task WriteLoop()
+    {
+        var batch = new List<RedeemJob>(MaxBatch);
+        Session session = null;
+        try
+        {
+            while (await queue.Reader.WaitToReadAsync())
+            {
+                batch.Clear();
+                while (batch.Count < MaxBatch && queue.Reader.TryRead(out var job)) batch.Add(job);
+                if (batch.Count == 0) continue;
+                try
+                {
+                    session ??= await Session.Open(open, sqlite, stopping.Token);
+                    await session.Run(batch);
+                }
+                catch (Exception e)
+                {
+                    // Nothing of the batch committed: each of its redemptions is answered as a failure.
+                    var outcome = Failure(e);
+                    foreach (var j in batch) j.Done.TrySetResult(outcome);
+                    if (session != null) await session.DisposeAsync();
+                    session = null;
+                }
+            }
+        }
+        finally
+        {
+            if (session != null) await session.DisposeAsync();
+        }
+    }
+
+    static RedeemOutcome Failure(Exception e) => e switch
+    {
+        DeadlinePassed => new RedeemOutcome(RedeemResult.TimedOut, Error: "the database stayed busy until the deadline"),
+        SqliteException { SqliteErrorCode: 5 or 6 } s => new RedeemOutcome(RedeemResult.TimedOut, Error: s.Message),
+        OperationCanceledException => new RedeemOutcome(RedeemResult.TimedOut, Error: "the database did not answer before the deadline"),
+        Npgsql.NpgsqlException { InnerException: TimeoutException } n => new RedeemOutcome(RedeemResult.TimedOut, Error: n.Message),
+        _ => new RedeemOutcome(RedeemResult.Unavailable, Error: FirstLine(e.Message)),
+    };
+
+    static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        queue.Writer.TryComplete();
+        await Task.WhenAll(writers);
+        stopping.Dispose();
+    }
+
+    sealed class RedeemJob(int number, string request, DateTimeOffset now, long deadline)
+    {
+        public readonly int Number = number;
+        public readonly string Request = request;
+        public readonly DateTimeOffset Now = now;
+        public readonly long Deadline = deadline;
+        public readonly TaskCompletionSource<RedeemOutcome> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public RedeemOutcome Outcome;
+    }
+
+    sealed class DeadlinePassed : Exception;
+
+    /// <summary>One writer's connection and its prepared statements, kept across batches.</summary>
+    sealed class Session : IAsyncDisposable
+    {
+        readonly DbConnection c;
+        readonly bool sqlite;
+        readonly DbCommand spend, look;
+        readonly DbCommand begin, commit, rollback;
+
+        Session(DbConnection c, bool sqlite)
+        {
+            this.c = c;
+            this.sqlite = sqlite;
+            spend = Prepare("UPDATE coupons SET used_at = @now, used_request = @request WHERE number = @number AND used_at IS NULL " +
+                            "AND revoked_at IS NULL AND (expires_at IS NULL OR expires_at > @now) RETURNING reward",
+                            ("now", DbType.Int64), ("request", DbType.String), ("number", DbType.Int32));
+            look = Prepare("SELECT reward, used_at, used_request, revoked_at, expires_at FROM coupons WHERE number = @number", ("number", DbType.Int32));
+            // SQLite's writer takes the file's write lock at the start, so a lock held elsewhere is met
+            // before anything is done, and waited for only as long as the batch's deadline allows.
+            begin = Prepare(sqlite ? "BEGIN IMMEDIATE" : "BEGIN");
+            commit = Prepare("COMMIT");
+            rollback = Prepare("ROLLBACK");
+        }
+
+        public static async Task<Session> Open(Func<CancellationToken, Task<DbConnection>> open, bool sqlite, CancellationToken ct)
+        {
+            var c = await open(ct);
+            if (sqlite)
+            {
+                await using var cmd = c.CreateCommand();
+                // Every commit reaches the disk before the replies of its batch go out.
+                cmd.CommandText = "PRAGMA synchronous = FULL";
+                await cmd.ExecuteNonQueryAsync(ct);
+            }
+            return new Session(c, sqlite);
+        }
+
+        DbCommand Prepare(string sql, params (string Name, DbType Type)[] parameters)
+        {
+            var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            foreach (var (name, type) in parameters)
+            {
+                var p = cmd.CreateParameter();
+                p.ParameterName = name;
+                p.DbType = type;
+                cmd.Parameters.Add(p);
+            }
+            if (parameters.Length > 0) cmd.Prepare();
+            return cmd;
+        }
+
+        public async Task Run(List<RedeemJob> batch)
+        {
+            // Rows are locked in number order so that two PostgreSQL writers never wait on each other in a circle.
+            if (!sqlite) batch.Sort((a, b) => a.Number.CompareTo(b.Number));
+            var earliest = batch.Min(j => j.Deadline);
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), earliest);
+            if (left <= TimeSpan.Zero) throw new DeadlinePassed();
+            using var deadline = new CancellationTokenSource(left);
+            var ct = deadline.Token;
+            if (sqlite) await WaitForLock(left);
+            else await begin.ExecuteNonQueryAsync(ct);
+            try
+            {
+                foreach (var job in batch) job.Outcome = await Spend(job, ct);
+                await commit.ExecuteNonQueryAsync(ct);
+            }
+            catch
+            {
+                try { await rollback.ExecuteNonQueryAsync(CancellationToken.None); } catch (DbException) { }
+                throw;
+            }
+            foreach (var job in batch) job.Done.TrySetResult(job.Outcome);
+        }
+
+        /// <summary>
+        /// Begins the transaction on SQLite, waiting for another process's lock at most until the
+        /// deadline (the driver's own retry has a whole-second grain, so the wait is SQLite's own).
+        /// </summary>
+        async Task WaitForLock(TimeSpan left)
+        {
+            await using (var set = c.CreateCommand())
+            {
+                set.CommandText = $"PRAGMA busy_timeout = {Math.Max(1, (int)left.TotalMilliseconds)}";
+                await set.ExecuteNonQueryAsync();
+            }
+            begin.CommandTimeout = 1;
+            try
+            {
+                await begin.ExecuteNonQueryAsync();
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+            {
+                throw new DeadlinePassed();
+            }
+        }
+
+        async Task<RedeemOutcome> Spend(RedeemJob job, CancellationToken ct)
+        {
+            var now = job.Now.ToUnixTimeMilliseconds();
+            spend.Parameters[0].Value = now;
+            spend.Parameters[1].Value = (object)job.Request ?? DBNull.Value;
+            spend.Parameters[2].Value = job.Number;
+            var reward = await spend.ExecuteScalarAsync(ct);
+            if (reward is not null and not DBNull) return new RedeemOutcome(RedeemResult.Paid, Convert.ToInt32(reward));
+            look.Parameters[0].Value = job.Number;
+            await using var r = await look.ExecuteReaderAsync(ct);
+            if (!await r.ReadAsync(ct)) return new RedeemOutcome(RedeemResult.Unknown);
+            if (!r.IsDBNull(1))
+            {
+                var again = job.Request != null && !r.IsDBNull(2) && r.GetString(2) == job.Request
+                            && now - r.GetInt64(1) < (long)CouponStore.RepeatWindow.TotalMilliseconds;
+                return again ? new RedeemOutcome(RedeemResult.Repeated, r.GetInt32(0)) : new RedeemOutcome(RedeemResult.Used);
+            }
+            if (!r.IsDBNull(3)) return new RedeemOutcome(RedeemResult.Revoked);
+            return new RedeemOutcome(RedeemResult.Expired);
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            foreach (var cmd in new[] { spend, look, begin, commit, rollback }) cmd.Dispose();
+            await c.DisposeAsync();
+        }
+    }
+}
