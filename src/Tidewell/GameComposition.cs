@@ -81,6 +81,7 @@ public static class GameComposition
         Add(c => c.Controller<AdMob>(), c => AdvertWiring.Wire(c.World, c.Build)),
         Add(c => c.Controller<GameServices>()),
         Add(c => c.Controller<CouponClient>()),
+        Add(c => c.Controller<CouponRedemptions>()),
         Add(c => BuildSound(c.Scene)),
         Add(c => LuckyItemParts.Build(c.Scene)),
         Add(c => LuckyItemParts.BuildPopup(c.Scene)),
