@@ -17,7 +17,6 @@ public sealed record YesNoDialog(MenuWindow Window, UILabel Ask, UIButton Yes, U
 /// </summary>
 public static class MenuControls
 {
-    static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
