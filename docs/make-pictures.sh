@@ -33,6 +33,10 @@ JSON
 run --data-dir "$work/late" --seed 3 --screenshot docs/collection-late.png --frames 15 --open collection
 run --data-dir "$work/late" --seed 3 --screenshot docs/boast.png --frames 24 --open boast
 run --data-dir "$work/late" --seed 3 --screenshot docs/preview.png --frames 15 --open preview
+# The final reward: the dragon king in the boast menu, as a merge to level 47 shows it.
+mkdir -p "$work/king"
+sed -e 's/\\"fishLevel\\":30/\\"fishLevel\\":47/' "$work/late/settings.json" > "$work/king/settings.json"
+run --data-dir "$work/king" --seed 3 --screenshot docs/dragon-king.png --frames 24 --open boast
 
 # A lucky item in flight, the house advert card and the reward prompt.
 run --data-dir "$work/lucky" --seed 5 --open lucky --screenshot docs/lucky-item.png --frames 130

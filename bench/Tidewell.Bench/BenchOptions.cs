@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
 namespace Tidewell.Bench;
 
 /// <summary>The command line: how many frames, which seed, and whether to hunt for allocations.</summary>
@@ -32,37 +35,50 @@ public sealed record BenchOptions
         "  --load      instead: how long saved games of 1,000 and 10,000 creatures take to load\n" +
         "  --pool      instead: time per frame with a full creature pool and with an empty one";
 
+    static readonly Option<int> FramesOption = new("--frames") { CustomParser = r => PositiveInt(r, "--frames"), DefaultValueFactory = _ => HourFrames };
+    static readonly Option<int> SeedOption = new("--seed") { CustomParser = r => Int(r, "--seed"), DefaultValueFactory = _ => 1 };
+    static readonly Option<bool> WhyOption = new("--why");
+    static readonly Option<int> LongPlayOption = new("--long-play") { CustomParser = r => PositiveInt(r, "--long-play") };
+    static readonly Option<bool> LoadOption = new("--load");
+    static readonly Option<bool> PoolOption = new("--pool");
+    static readonly Option<bool> HelpOption = new("--help", "-h");
+
+    /// <summary>The options in the command line; an <see cref="ArgumentException"/> saying what is wrong with it otherwise.</summary>
     public static BenchOptions Parse(string[] args)
     {
-        var o = new BenchOptions();
-        for (int i = 0; i < args.Length; i++)
+        // The usage above is this benchmark's help, so the parser's own help is left out.
+        var root = new RootCommand { FramesOption, SeedOption, WhyOption, LongPlayOption, LoadOption, PoolOption, HelpOption };
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is System.CommandLine.Help.HelpOption or VersionOption) root.Options.RemoveAt(i);
+        var p = root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
+        if (p.UnmatchedTokens.Count > 0) throw new ArgumentException($"unknown option {p.UnmatchedTokens[0]}");
+        // An option that wants a number and got none says so as the others do.
+        foreach (var (option, name) in new[] { (FramesOption, "--frames"), (SeedOption, "--seed"), (LongPlayOption, "--long-play") })
+            if (p.GetResult(option) is { Implicit: false, Tokens.Count: 0 }) throw new ArgumentException($"{name} needs a whole number");
+        if (p.Errors.Count > 0) throw new ArgumentException(p.Errors[0].Message);
+        var o = new BenchOptions
         {
-            switch (args[i])
-            {
-                case "--frames": o = o with { Frames = PositiveInt(args, ++i, "--frames") }; break;
-                case "--seed": o = o with { Seed = Int(args, ++i, "--seed") }; break;
-                case "--why": o = o with { Why = true }; break;
-                case "--long-play": o = o with { LongPlayHours = PositiveInt(args, ++i, "--long-play") }; break;
-                case "--load": o = o with { Load = true }; break;
-                case "--pool": o = o with { Pool = true }; break;
-                case "-h" or "--help": o = o with { Help = true }; break;
-                default: throw new ArgumentException($"unknown option {args[i]}");
-            }
-        }
+            Frames = p.GetValue(FramesOption), Seed = p.GetValue(SeedOption), Why = p.GetValue(WhyOption),
+            LongPlayHours = p.GetValue(LongPlayOption), Load = p.GetValue(LoadOption), Pool = p.GetValue(PoolOption), Help = p.GetValue(HelpOption),
+        };
         if (o.Frames < 12) throw new ArgumentException("--frames must be at least 12");
         return o;
     }
 
-    static int Int(string[] args, int i, string name)
+    static int Int(ArgumentResult r, string name)
     {
-        if (i >= args.Length || !int.TryParse(args[i], out var v)) throw new ArgumentException($"{name} needs a whole number");
+        if (r.Tokens.Count != 1 || !int.TryParse(r.Tokens[0].Value, out var v))
+        {
+            r.AddError($"{name} needs a whole number");
+            return 0;
+        }
         return v;
     }
 
-    static int PositiveInt(string[] args, int i, string name)
+    static int PositiveInt(ArgumentResult r, string name)
     {
-        var v = Int(args, i, name);
-        if (v <= 0) throw new ArgumentException($"{name} must be positive");
+        var v = Int(r, name);
+        if (v <= 0 && r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out _)) r.AddError($"{name} must be positive");
         return v;
     }
 }

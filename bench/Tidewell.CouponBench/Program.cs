@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Tidewell.CouponService;
@@ -7,19 +8,20 @@ using Tidewell.CouponService;
 // connection string is given) and a floor of the same endpoint answering a constant.
 // Each run warms up for two seconds first (the server's code is compiled as it goes).
 //   dotnet run -c Release --project bench/Tidewell.CouponBench -- [--seconds 5] [--clients 50] [--postgres CONN]
-int seconds = 5, clients = 50;
-string postgres = Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
-for (int i = 0; i < args.Length; i++)
+const string Usage = "usage: Tidewell.CouponBench [--seconds N] [--clients N] [--postgres CONN]";
+var secondsOption = new Option<int>("--seconds") { DefaultValueFactory = _ => 5 };
+var clientsOption = new Option<int>("--clients") { DefaultValueFactory = _ => 50 };
+var postgresOption = new Option<string>("--postgres");
+var command = new RootCommand { secondsOption, clientsOption, postgresOption };
+var parsed = command.Parse(args);
+if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0 || parsed.Action is not null)
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
-    switch (args[i])
-    {
-        case "--seconds": seconds = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 60); break;
-        case "--clients": clients = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 500); break;
-        case "--postgres": postgres = Next(); break;
-        default: Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--clients N] [--postgres CONN]"); return 2;
-    }
+    // Anything but the three options (help included) gets the usage line.
+    Console.Error.WriteLine(Usage);
+    return 2;
 }
+int seconds = Math.Clamp(parsed.GetValue(secondsOption), 1, 60), clients = Math.Clamp(parsed.GetValue(clientsOption), 1, 500);
+string postgres = parsed.GetValue(postgresOption) ?? Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
 
 var folder = Path.Combine(Path.GetTempPath(), "tidewell-couponbench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);

@@ -16,9 +16,12 @@ static class FloorRun
         using var painter = new ModelPainter(minimalLighting: true);
         var timer = new FrameTimer(warmUp, frames);
         var parts = frame.Parts;
+        int frameCalls = 0;
+        long frameTriangles = 0;
         for (int i = 0; i < timer.Total; i++)
         {
             timer.Start();
+            GlCallCounter.Reset();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(frame.Background);
             Raylib.BeginMode3D(frame.Camera);
@@ -31,7 +34,10 @@ static class FloorRun
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             timer.Stop();
+            frameCalls = GlCallCounter.Calls;
+            frameTriangles = GlCallCounter.TrianglesSent;
         }
-        return new RunFigures(timer.MedianWallMs, timer.MedianCpuMs, painter.DrawCalls, painter.Parts, painter.Triangles, 0, Stats.PeakResidentMb());
+        return new RunFigures(timer.MedianWallMs, timer.MedianCpuMs, painter.DrawCalls, painter.Parts, painter.Triangles, 0, Stats.PeakResidentMb(),
+            frameCalls, frameTriangles);
     }
 }

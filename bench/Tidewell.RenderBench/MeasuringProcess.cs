@@ -8,25 +8,25 @@ static class MeasuringProcess
 {
     public const int WarmUp = 60, Frames = 300;
 
-    /// <summary>--game CREATURES FIGURES.json [FRAME.bin] [--collection]</summary>
-    public static int Game(string[] args)
+    /// <summary>The game drawing a crowd (with a menu open over it, if one is named); its figures, and its recorded frame when a file is given.</summary>
+    public static int Game(int creatures, string figuresFile, string frameFile, string menu, bool hud)
     {
         Open();
-        var (figures, frame) = RenderRun.Run(int.Parse(args[1]), WarmUp, Frames, openCollection: args.Contains("--collection"));
+        var (figures, frame) = RenderRun.Run(creatures, WarmUp, Frames, menu, hud);
         Raylib.CloseWindow();
-        figures.Save(args[2]);
-        if (args.Length > 3 && !args[3].StartsWith("--")) frame.Save(args[3]);
+        figures.Save(figuresFile);
+        if (frameFile != null) frame.Save(frameFile);
         return 0;
     }
 
-    /// <summary>--floor FRAME.bin FIGURES.json</summary>
-    public static int Floor(string[] args)
+    /// <summary>The floor drawing a recorded frame again; its figures.</summary>
+    public static int Floor(string frameFile, string figuresFile)
     {
-        var frame = RecordedFrame.Load(args[1]);
+        var frame = RecordedFrame.Load(frameFile);
         Open();
         var figures = FloorRun.Run(frame, WarmUp, Frames);
         Raylib.CloseWindow();
-        figures.Save(args[2]);
+        figures.Save(figuresFile);
         return 0;
     }
 
@@ -35,5 +35,6 @@ static class MeasuringProcess
         RaylibLog.Install();
         Raylib.InitWindow(540, 960, "Tidewell render benchmark");
         Raylib.SetTargetFPS(0);
+        if (!GlCallCounter.Install()) Console.Error.WriteLine("(GL draw calls are not counted: raylib does not show its GL entries)");
     }
 }

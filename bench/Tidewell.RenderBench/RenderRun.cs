@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tidewell.Desktop;
+using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.State;
 
@@ -8,11 +9,11 @@ namespace Tidewell.RenderBench;
 /// <summary>
 /// The real drawing of the game, in a fresh process of its own: creatures of mixed levels and
 /// behaviours and the HUD, unthrottled; optionally with the collection open over them (its 48
-/// live models). One frame's parts are recorded for the floor.
+/// live models), or another menu. One frame's parts are recorded for the floor.
 /// </summary>
 static class RenderRun
 {
-    public static (RunFigures Figures, RecordedFrame Frame) Run(int creatures, int warmUp, int frames, bool openCollection = false)
+    public static (RunFigures Figures, RecordedFrame Frame) Run(int creatures, int warmUp, int frames, string menu = null, bool hud = true)
     {
         var root = Path.Combine(Path.GetTempPath(), "tidewell-render-" + Guid.NewGuid().ToString("N"));
         try
@@ -23,6 +24,8 @@ static class RenderRun
             var ui = new UiRenderer(world, text);
             var timer = new FrameTimer(warmUp, frames);
             RecordedFrame recorded = null;
+            int frameCalls = 0;
+            long frameTriangles = 0;
             for (int i = 0; i < timer.Total; i++)
             {
                 // The last warm-up frame is recorded for the floor (recording is left out of the timed frames).
@@ -30,15 +33,19 @@ static class RenderRun
                 timer.Start();
                 world.Update(0.05f);
                 if (i == 0) Crowd(world, creatures);
-                if (i == 0 && openCollection) world.MainMenu.CollectionBtn.Press();
+                // The field alone is the main menu's strip (and no greeting hint), as under a menu.
+                if (i == 0 && !MenuScenes.Open(world, menu ?? "strip")) throw new ArgumentException("no menu called " + menu);
                 // Drawn as the game's window draws a frame (the scene clears the screen itself).
                 if (i > 0) text.FinishGlyphs();
+                GlCallCounter.Reset();
                 Raylib.BeginDrawing();
                 scene.Draw();
-                ui.Draw();
+                if (hud) ui.Draw();
                 Raylib.EndDrawing();
                 world.FinishFrame();
                 timer.Stop();
+                frameCalls = GlCallCounter.Calls;
+                frameTriangles = GlCallCounter.TrianglesSent;
                 if (scene.Models.Recording != null)
                 {
                     var camera = scene.DrawingCamera(out var viewDir);
@@ -48,7 +55,8 @@ static class RenderRun
                 }
             }
             var onField = world.FishObject.LevelFish_List.Count(go => go.ActiveSelf);
-            var figures = new RunFigures(timer.MedianWallMs, timer.MedianCpuMs, scene.DrawCalls, scene.Parts, scene.Triangles, onField, Stats.PeakResidentMb());
+            var figures = new RunFigures(timer.MedianWallMs, timer.MedianCpuMs, scene.DrawCalls, scene.Parts, scene.Triangles, onField, Stats.PeakResidentMb(),
+                frameCalls, frameTriangles);
             return (figures, recorded);
         }
         finally

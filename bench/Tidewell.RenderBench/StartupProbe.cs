@@ -8,7 +8,7 @@ namespace Tidewell.RenderBench;
 /// </summary>
 static class StartupProbe
 {
-    public static (double StartMs, double PeakMb) Measure(string dll, params string[] args)
+    public static (double StartMs, double PeakMb) Measure(string dll, bool keepHeap, params string[] args)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -18,6 +18,7 @@ static class StartupProbe
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(dll);
             foreach (var a in args) start.ArgumentList.Add(a.Replace("{dir}", dir).Replace("{shot}", shot));
+            if (keepHeap) HeapKept.Apply(start);
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
             _ = process.StandardError.ReadToEndAsync();

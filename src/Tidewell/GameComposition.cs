@@ -12,12 +12,82 @@ using Tidewell.State;
 namespace Tidewell;
 
 /// <summary>
-/// Builds the one scene and wires every component, as a scene file would. Both the window and
-/// the headless host start the game through here. Building a scene is a process start for the
-/// game: the class-wide state goes back to its start values.
+/// Builds the one scene, as a scene file would: a table of what exists, each part made in turn
+/// and then bound (its buttons, its hand-set links), and last every empty reference filled by
+/// type (<see cref="SceneReferences"/>). Both the window and the headless host start the game
+/// through here. Building a scene is a process start for the game: the class-wide state goes
+/// back to its start values.
 /// </summary>
 public static class GameComposition
 {
+    /// <summary>What the parts are made and bound with.</summary>
+    public sealed class Composer(GameWorld world, BuildSettings build, GameOptions options, string dataRoot)
+    {
+        public GameWorld World => world;
+        public BuildSettings Build => build;
+        public GameOptions Options => options;
+        public string DataRoot => dataRoot;
+        public Scene Scene => world.Scene;
+        public UICanvas Canvas => world.Scene.Canvas;
+        GameObject controllers;
+
+        /// <summary>Adds a controller: a component on the scene's one controllers object.</summary>
+        public T Controller<T>() where T : Component, new() => (controllers ??= Scene.CreateObject("Controllers")).AddComponent<T>();
+    }
+
+    /// <summary>A part of the scene: how it is made, and how it is bound (its buttons, its links set by hand) once every part exists.</summary>
+    sealed record Part(Action<Composer> Make, Action<Composer> Bind = null);
+
+    static Part Add<T>(Func<Composer, T> make, Action<Composer> bind = null) where T : class =>
+        new(c => c.World.Add(make(c)), bind);
+
+    /// <summary>
+    /// Everything the scene holds, in the order it is made. The screen goes from the bottom up:
+    /// the field displays with the main-menu strip, the menus (a later one opens over an earlier
+    /// one), the hint panel, the boast menu, the full-size overlay and the game-services screen,
+    /// and the advert card over everything. The controllers follow in their start order: the
+    /// menu controller first (it sets the measuring mask that the start-up's view fitting
+    /// needs), then the game state.
+    /// </summary>
+    static readonly Part[] Parts =
+    {
+        Add(c => SceneryParts.Build(c.Scene)),
+        Add(c => CameraWiring.BuildView(c.Scene)),
+        Add(c => FieldHud.Build(c.Canvas)),
+        Add(c => MainMenuLayout.Build(c.World.Hud.Main_Menu), c => MainMenuLayout.Wire(c.World)),
+        Add(c => MyFishLayout.Build(c.Canvas), c => MyFishLayout.Wire(c.World)),
+        Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
+        Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World)),
+        Add(c => RewardLayout.Build(c.Canvas)),
+        Add(c => OptionLayout.Build(c.Canvas), c => OptionLayout.Wire(c.World)),
+        Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
+        new(c => { c.World.Add(PictureLayout.Build(c.Canvas, out var notice)); c.World.Add(notice); }, c => PictureLayout.Wire(c.World)),
+        Add(c => FinishLayout.Build(c.Canvas, c.Build)),
+        Add(c => HintPanelLayout.Build(c.Canvas)),
+        // A new highest level is the big moment: its boast menu opens over every other menu and
+        // over the hint that comes with it, which is read once the menu closes.
+        Add(c => BoastLayout.Build(c.Canvas)),
+        Add(c => MainMenuLayout.BuildFullSizeOverlay(c.Canvas)),
+        Add(c => AchievementsLayout.Build(c.Canvas)),
+        Add(c => SaveNotice.Build(c.Canvas), c => c.World.Settings.WriteFailed += c.World.SaveNotice.Show),
+        Add(c => AdvertCardLayout.Build(c.Canvas)),
+        Add(c => c.Controller<UI_Control>(), c => MenuWiring.Wire(c.World)),
+        Add(c => c.Controller<Data>(), c => StateWiring.Wire(c.World, c.DataRoot, c.Options)),
+        Add(c => c.Controller<FishObject>(), c => FieldWiring.Wire(c.World, c.Build, c.Options.CoinValues)),
+        Add(c => c.World.Camera.gameObject.AddComponent<MainCamera>(), c => CameraWiring.Wire(c.World)),
+        Add(c => c.Controller<Localizing>()),
+        Add(c => c.Controller<AdMob>(), c => AdvertWiring.Wire(c.World, c.Build)),
+        Add(c => c.Controller<GameServices>()),
+        Add(c => c.Controller<CouponClient>()),
+        Add(c => BuildSound(c.Scene)),
+        Add(c => LuckyItemParts.Build(c.Scene)),
+        Add(c => LuckyItemParts.BuildPopup(c.Scene)),
+        Add(c => c.Scene.CreateObject("Adverts").AddComponent<HouseAdNetwork>()),
+        Add(c => c.World.HouseAds.gameObject.AddComponent<HouseFallbackNetwork>()),
+        // The keyboard goes last, over every bound button.
+        new(null, c => c.World.Add(KeyboardWiring.Build(c.World))),
+    };
+
     public static GameWorld Build(GameOptions options)
     {
         var build = options.Build ?? BuildSettings.Default;
@@ -30,73 +100,12 @@ public static class GameComposition
         scene.Audio ??= new RecordingAudio(() => scene.Time.FrameCount);
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         var root = options.DataRoot ?? DataFolder.ResolveRoot(null);
-        var w = new GameWorld { Scene = scene, Settings = new SettingsStore(DataFolder.SettingsFile(root)) };
-
-        // Field scenery and the camera.
-        FieldScenery.CreateGround(scene);
-        var groundCollider = FieldScenery.CreateGroundCollider(scene);
-        var trees = new[] { "Tree_LeftTop", "Tree_RightTop", "Tree_LeftBottom", "Tree_RightBottom" }
-            .Select(n => FieldScenery.CreateTree(scene, n)).ToArray();
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.SetPositionAndRotation(MainCamera.RestPosition, Angles.LookRotation(-MainCamera.RestPosition));
-        w.Camera = cameraObject.AddComponent<OrthoCamera>();
-
-        // The screen, from the bottom up: the field displays with the main-menu strip, the menus
-        // (a later one opens over an earlier one), the hint panel, the boast menu, the full-size
-        // overlay and the game-services screen, and the advert card over everything.
-        w.Hud = FieldHud.Build(scene.Canvas);
-        w.MainMenu = MainMenuLayout.Build(w.Hud.Main_Menu);
-        w.MyFish_Menu = MyFishLayout.Build(scene.Canvas);
-        w.FishShop_Menu = FishShopLayout.Build(scene.Canvas);
-        w.Laboratory_Menu = LaboratoryLayout.Build(scene.Canvas);
-        w.Reward_Menu = RewardLayout.Build(scene.Canvas);
-        w.Option_Menu = OptionLayout.Build(scene.Canvas);
-        w.Coupon_Menu = CouponLayout.Build(scene.Canvas);
-        w.Picture_Menu = PictureLayout.Build(scene.Canvas, out w.ShareNotice);
-        w.Finish_Menu = FinishLayout.Build(scene.Canvas, build);
-        w.DisplayTextPanel = HintPanelLayout.Build(scene.Canvas);
-        // A new highest level is the big moment: its boast menu opens over every other menu and
-        // over the hint that comes with it, which is read once the menu closes.
-        w.Boast_Menu = BoastLayout.Build(scene.Canvas);
-        (w.FullSizeScreen, w.FullSizeScreenLeave) = MainMenuLayout.BuildFullSizeOverlay(scene.Canvas);
-        w.AchievementsScreen = AchievementsLayout.Build(scene.Canvas);
-        w.SaveNotice = SaveNotice.Build(scene.Canvas);
-        w.AdvertCard = AdvertCardLayout.Build(scene.Canvas);
-
-        // Controllers, added in their start order: the menu controller first (it sets the
-        // measuring mask that the start-up's view fitting needs), then the game state.
-        var controllers = scene.CreateObject("Controllers");
-        w.UI_Control = controllers.AddComponent<UI_Control>();
-        w.Data = controllers.AddComponent<Data>();
-        w.FishObject = controllers.AddComponent<FishObject>();
-        w.MainCamera = cameraObject.AddComponent<MainCamera>();
-        w.Localizing = controllers.AddComponent<Localizing>();
-        w.AdMob = controllers.AddComponent<AdMob>();
-        w.GameServices = controllers.AddComponent<GameServices>();
-        w.CouponClient = controllers.AddComponent<CouponClient>();
-        w.Sound_Control = BuildSound(scene);
-        w.LuckyItem = LuckyItemParts.Build(scene);
-        w.LuckItemValue = LuckyItemParts.BuildPopup(scene);
-        var adverts = scene.CreateObject("Adverts");
-        w.HouseAds = adverts.AddComponent<HouseAdNetwork>();
-        w.HouseFallbackAds = adverts.AddComponent<HouseFallbackNetwork>();
-
-        StateWiring.Wire(w, root, options);
-        FieldWiring.Wire(w, build, options.CoinValues);
-        CameraWiring.Wire(w, groundCollider, trees);
-        MenuWiring.Wire(w, build);
-        ServiceWiring.Wire(w);
-        AdvertWiring.Wire(w, build);
-        KeyboardWiring.Wire(w);
-        return w;
-    }
-
-    static T MenuObject<T>(Scene scene, string name) where T : Component, new()
-    {
-        var go = scene.CreateObject(name);
-        var menu = go.AddComponent<T>();
-        go.SetActive(false);
-        return menu;
+        var world = new GameWorld(scene, new SettingsStore(DataFolder.SettingsFile(root)));
+        var composer = new Composer(world, build, options, root);
+        foreach (var part in Parts) part.Make?.Invoke(composer);
+        foreach (var part in Parts) part.Bind?.Invoke(composer);
+        SceneReferences.Resolve(world.Components, scene.Components, world.Settings);
+        return world;
     }
 
     static Sound_Control BuildSound(Scene scene)

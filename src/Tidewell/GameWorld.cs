@@ -9,46 +9,74 @@ using Tidewell.State;
 
 namespace Tidewell;
 
-/// <summary>The built scene and its components, as both hosts drive and draw it.</summary>
+/// <summary>
+/// The built scene, as both hosts drive and draw it: the scene, the settings store and the one
+/// object of each part the composition made (found by its type). The parts are read here and
+/// linked to each other by <see cref="SceneReferences"/>, never set from outside.
+/// </summary>
 public sealed class GameWorld
 {
-    public Scene Scene;
-    public SettingsStore Settings;
-    public Data Data;
-    public FishObject FishObject;
-    public MainCamera MainCamera;
-    public OrthoCamera Camera;
-    public UI_Control UI_Control;
-    public Sound_Control Sound_Control;
-    public LuckyItem LuckyItem;
-    public LuckItemValue LuckItemValue;
-    public DisplayTextPanel DisplayTextPanel;
-    public Localizing Localizing;
-    public AdMob AdMob;
+    public readonly Scene Scene;
+    public readonly SettingsStore Settings;
+    readonly Dictionary<Type, object> parts = new();
+    readonly List<Component> components = new();
+
+    public GameWorld(Scene scene, SettingsStore settings)
+    {
+        Scene = scene;
+        Settings = settings;
+    }
+
+    /// <summary>Takes in the game's one <typeparamref name="T"/>; a second one of the same type is refused.</summary>
+    public T Add<T>(T part) where T : class
+    {
+        if (!parts.TryAdd(typeof(T), part)) throw new InvalidOperationException($"the game already has its {typeof(T).Name}");
+        if (part is Component c) components.Add(c);
+        return part;
+    }
+
+    /// <summary>The game's one <typeparamref name="T"/>.</summary>
+    public T Get<T>() where T : class =>
+        parts.TryGetValue(typeof(T), out var part) ? (T)part : throw new InvalidOperationException($"the game has no {typeof(T).Name}");
+
+    /// <summary>The components taken in, in the order they came: the ones whose references are linked by type.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    public Data Data => Get<Data>();
+    public FishObject FishObject => Get<FishObject>();
+    public MainCamera MainCamera => Get<MainCamera>();
+    public OrthoCamera Camera => Get<OrthoCamera>();
+    public UI_Control UI_Control => Get<UI_Control>();
+    public Sound_Control Sound_Control => Get<Sound_Control>();
+    public LuckyItem LuckyItem => Get<LuckyItem>();
+    public LuckItemValue LuckItemValue => Get<LuckItemValue>();
+    public DisplayTextPanel DisplayTextPanel => Get<DisplayTextPanel>();
+    public Localizing Localizing => Get<Localizing>();
+    public AdMob AdMob => Get<AdMob>();
     /// <summary>The desktop's two advert networks and the advert card they show.</summary>
-    public Services.Adverts.HouseAdNetwork HouseAds;
-    public Services.Adverts.HouseFallbackNetwork HouseFallbackAds;
-    public Services.Adverts.AdvertCard AdvertCard;
-    public GameServices GameServices;
-    public CouponClient CouponClient;
-    public MyFish_Menu MyFish_Menu;
-    public FishShop_Menu FishShop_Menu;
-    public Laboratory_Menu Laboratory_Menu;
-    public Boast_Menu Boast_Menu;
-    public Reward_Menu Reward_Menu;
-    public Option_Menu Option_Menu;
-    public Coupon_Menu Coupon_Menu;
-    public Picture_Menu Picture_Menu;
-    public ShareNotice ShareNotice;
-    public Finish_Menu Finish_Menu;
-    public AchievementsScreen AchievementsScreen;
-    public FieldHud Hud;
-    public MainMenuLayout MainMenu;
-    public GameObject FullSizeScreen;
-    public UIButton FullSizeScreenLeave;
-    public SaveNotice SaveNotice;
+    public Services.Adverts.HouseAdNetwork HouseAds => Get<Services.Adverts.HouseAdNetwork>();
+    public Services.Adverts.HouseFallbackNetwork HouseFallbackAds => Get<Services.Adverts.HouseFallbackNetwork>();
+    public Services.Adverts.AdvertCard AdvertCard => Get<Services.Adverts.AdvertCard>();
+    public GameServices GameServices => Get<GameServices>();
+    public CouponClient CouponClient => Get<CouponClient>();
+    public MyFish_Menu MyFish_Menu => Get<MyFish_Menu>();
+    public FishShop_Menu FishShop_Menu => Get<FishShop_Menu>();
+    public Laboratory_Menu Laboratory_Menu => Get<Laboratory_Menu>();
+    public Boast_Menu Boast_Menu => Get<Boast_Menu>();
+    public Reward_Menu Reward_Menu => Get<Reward_Menu>();
+    public Option_Menu Option_Menu => Get<Option_Menu>();
+    public Coupon_Menu Coupon_Menu => Get<Coupon_Menu>();
+    public Picture_Menu Picture_Menu => Get<Picture_Menu>();
+    public ShareNotice ShareNotice => Get<ShareNotice>();
+    public Finish_Menu Finish_Menu => Get<Finish_Menu>();
+    public AchievementsScreen AchievementsScreen => Get<AchievementsScreen>();
+    public FieldHud Hud => Get<FieldHud>();
+    public MainMenuLayout MainMenu => Get<MainMenuLayout>();
+    public GameObject FullSizeScreen => Get<FullSizeOverlay>().Screen;
+    public UIButton FullSizeScreenLeave => Get<FullSizeOverlay>().Leave;
+    public SaveNotice SaveNotice => Get<SaveNotice>();
     /// <summary>Keyboard play: the shortcut keys and the focus ring in menus.</summary>
-    public KeyboardControl Keyboard;
+    public KeyboardControl Keyboard => Get<KeyboardControl>();
 
     /// <summary>One frame: game logic, then the routines waiting for the frame's end, then the settings commit.</summary>
     public void Frame(float rawDeltaTime)

@@ -39,8 +39,8 @@ public sealed class MainCamera : Component
     public float CameraShake_LeftTime = -1;
     public RaycastHit hit;
     public Ray touchray;
-    public GameObject catchFish;
-    public FishMove catchFishMove;
+    [SetWhileRunning] public GameObject catchFish;
+    [SetWhileRunning] public FishMove catchFishMove;
 
     public static void ResetStatics()
     {
@@ -53,10 +53,23 @@ public sealed class MainCamera : Component
     /// <summary>Applies the view size and measures the walking area now and again 0.05 s later.</summary>
     public void ViewSetting()
     {
-        mainCamera.OrthographicSize = Data.orthographicSize;
         mainCamera.Rect = new Vector4(0f, 0f, 1f, 1f);
+        mainCamera.OrthographicSize = Data.orthographicSize * ShapeFactor(mainCamera.Aspect);
         ViewSetting_Invoke();
         Invoke(nameof(ViewSetting_Invoke), 0.05f);
+    }
+
+    /// <summary>
+    /// The view sizes are half the visible height of a phone held upright (9 by 16). A wider window
+    /// keeps that view's width and shows less height, until it is square; from there on a
+    /// landscape window shows the upright view turned on its side, so creatures stand as large
+    /// on a wide desktop window as on a tall one and the field spreads out across its width.
+    /// </summary>
+    public static float ShapeFactor(float aspect)
+    {
+        const float Upright = 9f / 16f;
+        if (aspect <= Upright) return 1f;
+        return aspect <= 1f ? Upright / aspect : Upright;
     }
 
     /// <summary>Measures the view corners and the walking area on the ground, and places the corner scenery.</summary>

@@ -98,6 +98,9 @@ public sealed class CreatureSketch
     /// <summary>Stands the model on the ground (a flyer keeps its height), centres it, and sizes it to stand <paramref name="height"/> world units tall.</summary>
     public CreatureEntry Finish(int level, string displayName, float height)
     {
+        // Lying down lowers the body by most of the legs' length as they show below it, before they were joined.
+        var settle = 0.82f * LongestLeg();
+        JoinLegsToBody();
         var (min, max) = Bounds(parts);
         var gait = plan switch { BodyPlan.Hopper => Gait.Hop, BodyPlan.Creeper => Gait.Creep, BodyPlan.Flyer => Gait.Hover, _ => Gait.Walk };
         // Flyers keep to a low hover, so they stay in view and near the others.
@@ -118,6 +121,7 @@ public sealed class CreatureSketch
         {
             Gait = gait,
             LegLength = legLength,
+            Settle = settle,
             HeadPivot = headPivot + shift,
             TailPivot = tailPivot + shift,
             WingRoot = wingRoot == Vector3.Zero ? Vector3.Zero : wingRoot + shift,
@@ -131,6 +135,70 @@ public sealed class CreatureSketch
             Plan = plan,
             MainColor = main,
         };
+    }
+
+    /// <summary>
+    /// Lengthens the legs upward until each one's top reaches into the part above it, so no leg hangs
+    /// loose under a round body; the feet stay where they are. The legs grow together, so the
+    /// stride that their length sets stays the same for all of them.
+    /// </summary>
+    void JoinLegsToBody()
+    {
+        float grow = 0f;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var leg = parts[i];
+            if (!IsLeg(leg.Role) || leg.Shape != PrimitiveShape.Cylinder) continue;
+            var up = Up(leg);
+            var top = leg.Position + up * (leg.Size.Y * 0.5f);
+            for (float rise = 0f; rise <= leg.Size.Y * 1.5f; rise += 0.01f)
+                if (InsideAnyBodyPart(top + up * rise))
+                {
+                    // Sink in a little, so the join holds from every side the camera sees it.
+                    grow = MathF.Max(grow, rise + leg.Size.X * 0.3f);
+                    break;
+                }
+        }
+        if (grow <= 0f) return;
+        for (int i = 0; i < parts.Count; i++)
+            if (IsLeg(parts[i].Role) && parts[i].Shape == PrimitiveShape.Cylinder)
+                parts[i] = parts[i] with
+                {
+                    Position = parts[i].Position + Up(parts[i]) * (grow * 0.5f),
+                    Size = parts[i].Size + new Vector3(0f, grow, 0f),
+                };
+    }
+
+    /// <summary>The way a leg runs from foot to hip, turned as the leg is.</summary>
+    static Vector3 Up(ModelPart leg) => Vector3.Transform(Vector3.UnitY, Angles.Euler(leg.Rotation.X, leg.Rotation.Y, leg.Rotation.Z));
+
+    float LongestLeg()
+    {
+        float longest = 0f;
+        foreach (var part in parts) if (IsLeg(part.Role)) longest = MathF.Max(longest, part.Size.Y);
+        return longest;
+    }
+
+    static bool IsLeg(PartRole role) => role is PartRole.LegFrontLeft or PartRole.LegFrontRight or PartRole.LegBackLeft or PartRole.LegBackRight;
+
+    bool InsideAnyBodyPart(Vector3 point)
+    {
+        foreach (var part in parts)
+        {
+            if (IsLeg(part.Role) || part.Role is PartRole.Eye or PartRole.Sparkle or PartRole.Head or PartRole.Tail || part.Emissive) continue;
+            if (!Matrix4x4.Invert(ModelPose.RestMatrix(part), out var inverse)) continue;
+            var p = Vector3.Transform(point, inverse);
+            var radial = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+            var inside = part.Shape switch
+            {
+                PrimitiveShape.Sphere => p.Length() <= 0.5f,
+                PrimitiveShape.Box => MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z))) <= 0.5f,
+                PrimitiveShape.Cylinder => radial <= 0.5f && MathF.Abs(p.Y) <= 0.5f,
+                _ => false,
+            };
+            if (inside) return true;
+        }
+        return false;
     }
 
     /// <summary>The box round every part in its rest pose.</summary>

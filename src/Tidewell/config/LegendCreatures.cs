@@ -124,7 +124,7 @@ public static class LegendCreatures
             .Spike(Static, V(-0.46f, 1.42f, 0.3f), V(0.28f, 0.6f, 0.28f), C(0xFF9FD8), V(0, 0, 20), glow: true)
             .Ball(Head, V(0, 0.78f, 1.35f), V(0.62f, 0.56f, 0.7f), skin)
             .Eyes(V(0.18f, 0.88f, 1.62f), 0.11f)
-            .Legs(0.68f, 0.65f, -0.65f, 0.52f, 0.38f, skin)
+            .Legs(0.55f, 0.65f, -0.65f, 0.52f, 0.38f, skin)
             .Spike(Tail, V(0, 0.52f, -1.18f), V(0.2f, 0.35f, 0.2f), skin, V(-90, 0, 0))
             .Add(PrimitiveShape.Sphere, Sparkle, V(0.2f, 2.2f, 0.2f), V(0.18f, 0.18f, 0.18f), C(0xF4ECFF), glow: true)
             .Neck(V(0, 0.75f, 1.05f)).TailRoot(V(0, 0.55f, -1.0f))
@@ -226,21 +226,33 @@ public static class LegendCreatures
             .Finish(46, "Griffin", CreatureLooks.Height(46));
     }
 
+    /// <summary>
+    /// The final reward, and it should look it: a crowned, horned dragon on four sturdy legs, with
+    /// swept wings of two pointed sails on a bone each, spines down its back and an arrowhead tail.
+    /// </summary>
     static CreatureEntry DragonKing()
     {
         var purple = C(0x6B4FD8);
+        var sail = C(0x9F8CF7);
+        var bone = C(0x4B34A8);
+        var ivory = C(0xF4E7C8);
         return new CreatureSketch("dragon king", BodyPlan.Quadruped, purple)
-            .Body(V(0, 1.48f, 0), V(1.3f, 1.15f, 2.2f))
-            .Ball(Static, V(0, 1.28f, 0.35f), V(0.92f, 0.82f, 1.4f), P.Gold)
-            .Rod(Head, V(0, 2.1f, 0.95f), V(0.5f, 0.95f, 0.5f), purple, V(35, 0, 0))
-            .Ball(Head, V(0, 2.56f, 1.38f), V(0.82f, 0.66f, 1.02f), purple)
-            .Spikes(Head, V(0.26f, 3.0f, 1.1f), V(0.15f, 0.52f, 0.15f), P.Gold, V(-30, 0, -15))
-            .Rod(Head, V(0, 3.0f, 1.38f), V(0.46f, 0.24f, 0.46f), P.Gold, glow: true)
-            .Eyes(V(0.26f, 2.68f, 1.76f), 0.13f)
-            .Balls(WingRight, V(1.12f, 2.38f, -0.1f), V(1.85f, 0.14f, 1.12f), C(0x8F77F0), V(0, 0, 30))
-            .Legs(0.42f, 0.7f, -0.7f, 0.72f, 0.36f, purple)
-            .Spike(Tail, V(0, 1.22f, -1.72f), V(0.52f, 1.65f, 0.52f), purple, V(-105, 0, 0))
-            .Neck(V(0, 1.85f, 0.75f)).TailRoot(V(0, 1.4f, -1.0f)).WingsAt(V(0.4f, 2.2f, -0.1f), 2f)
+            .Body(V(0, 1.28f, 0), V(1.5f, 1.3f, 2.4f))
+            .Ball(Static, V(0, 1.04f, 0.4f), V(1.06f, 0.9f, 1.5f), P.Gold)
+            .Rod(Head, V(0, 1.95f, 1.0f), V(0.56f, 0.95f, 0.56f), purple, V(35, 0, 0))
+            .Ball(Head, V(0, 2.36f, 1.42f), V(0.9f, 0.72f, 1.2f), purple)
+            .Spikes(Head, V(0.3f, 2.78f, 1.08f), V(0.15f, 0.56f, 0.15f), ivory, V(-40, 0, -20))
+            .Hoop(Head, V(0, 2.73f, 1.4f), V(0.5f, 0.2f, 0.5f), P.Gold, glow: true)
+            .Spike(Head, V(0, 2.90f, 1.63f), V(0.13f, 0.28f, 0.13f), P.Gold, glow: true)
+            .Spikes(Head, V(0.21f, 2.90f, 1.3f), V(0.12f, 0.26f, 0.12f), P.Gold, glow: true)
+            .Eyes(V(0.26f, 2.48f, 1.82f), 0.13f)
+            .Rods(WingRight, V(1.29f, 2.56f, 0.02f), V(0.13f, 2.1f, 0.13f), bone, V(0, 0, -58))
+            .Spikes(WingRight, V(1.28f, 2.47f, -0.1f), V(0.06f, 2.0f, 1.6f), sail, V(0, 0, -62))
+            .Spikes(WingRight, V(1.08f, 2.14f, -0.49f), V(0.06f, 1.6f, 0.9f), sail, V(0, 30, -80))
+            .Legs(0.42f, 0.66f, -0.66f, 0.55f, 0.46f, purple)
+            .Spike(Tail, V(0, 1.02f, -1.72f), V(0.52f, 1.65f, 0.52f), purple, V(-105, 0, 0))
+            .Spike(Tail, V(0, 0.78f, -2.62f), V(0.55f, 0.45f, 0.08f), P.Gold, V(-105, 0, 0), glow: true)
+            .Neck(V(0, 1.65f, 0.75f)).TailRoot(V(0, 1.20f, -1.0f)).WingsAt(V(0.4f, 2.00f, -0.1f), 2f)
             .Finish(47, "Dragon king", CreatureLooks.Height(47));
     }
 }

@@ -4,24 +4,15 @@ using Tidewell.Platform;
 
 namespace Tidewell.Field;
 
-/// <summary>Wires the field controller: its templates, the scene's two eggs, the HUD it draws into and its buttons.</summary>
+/// <summary>Wires the field controller: its templates, the scene's two eggs, the HUD it draws into and its buttons (its links to the menus and controllers are filled by type).</summary>
 public static class FieldWiring
 {
     public static void Wire(GameWorld w, BuildSettings build, IReadOnlyList<int> coinValues = null)
     {
         var f = w.FishObject;
         var hud = w.Hud;
-        f.DataControl = w.Data;
-        f.Sound_Control = w.Sound_Control;
         f.CreateEggPushImg = hud.CreateEggPushImg;
         f.Laboratory_PushImg = hud.Laboratory_PushImg;
-        f.FishShop_Menu = w.FishShop_Menu;
-        f.fishObject = f;
-        f.Laboratory_Menu = w.Laboratory_Menu;
-        f.Boast_Menu = w.Boast_Menu;
-        f.LuckyItem = w.LuckyItem;
-        f.DisplayTextPanel = w.DisplayTextPanel;
-        f.MainCamera = w.MainCamera;
         // Two eggs stand in the scene as authored; the start-up puts them away with the rest of the field.
         for (int i = 0; i < 2; i++)
         {
@@ -55,6 +46,5 @@ public static class FieldWiring
         f.OneAuto_Text = hud.OneAuto_Text;
         // The egg and automatic-merge buttons, with an answer to a press that cannot act.
         Menus.PressAnswers.WireFieldButtons(w);
-        LuckyItemParts.Wire(w);
     }
 }

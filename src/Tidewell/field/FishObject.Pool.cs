@@ -25,6 +25,9 @@ public sealed partial class FishObject
     /// <summary>How many creatures are on the field (stepped each frame).</summary>
     public int OnFieldCount => onField.Count;
 
+    /// <summary>The k-th creature on the field, in list order (k below <see cref="OnFieldCount"/>).</summary>
+    public FishMove OnFieldMove(int k) => LevelFishMove_List[onField[k]];
+
     void AddToPopulation(GameObject go, FishMove move, int level)
     {
         int index = LevelFish_List.Count;

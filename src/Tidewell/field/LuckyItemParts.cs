@@ -72,14 +72,4 @@ public static class LuckyItemParts
         return popup;
     }
 
-    public static void Wire(GameWorld w)
-    {
-        var item = w.LuckyItem;
-        item.FishObject = w.FishObject;
-        item.UI_Control = w.UI_Control;
-        item.Sound_Control = w.Sound_Control;
-        item.LuckItemValue = w.LuckItemValue;
-        item.Reward_Menu = w.Reward_Menu;
-        w.LuckItemValue.FishObject = w.FishObject;
-    }
 }

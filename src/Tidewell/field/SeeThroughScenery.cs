@@ -45,11 +45,11 @@ public sealed class SeeThroughScenery : Component
         var treeAcross = Reach(right, treeHalf);
         var treeUp = Reach(up, treeHalf);
         var treeDepth = Vector3.Dot(t.Position - treeCentre, forward);
-        var creatures = FishObject.LevelFishMove_List;
-        for (int i = 0; i < creatures.Count; i++)
+        // Only the creatures on the field, not the pooled ones.
+        var field = FishObject;
+        for (int i = 0; i < field.OnFieldCount; i++)
         {
-            var m = creatures[i];
-            if (!m.gameObject.ActiveSelf) continue;
+            var m = field.OnFieldMove(i);
             var size = m.MyBoxColliderSize;
             var r = MathF.Max(size.X, size.Z) * 0.5f;
             var half = new Vector3(r, size.Y * 0.5f, r);

@@ -9,11 +9,9 @@ public static class AdvertWiring
     public static void Wire(GameWorld w, BuildSettings build)
     {
         var first = w.HouseAds;
-        first.Card = w.AdvertCard;
         first.Available = build.AdvertNetworks.HasFlag(AdvertNetworks.First);
         first.LoadSeconds = MathF.Max(0f, build.AdvertLoadSeconds);
         var second = w.HouseFallbackAds;
-        second.Card = w.AdvertCard;
         second.Available = build.AdvertNetworks.HasFlag(AdvertNetworks.Second);
         second.Placement = build.SecondNetworkPlacement;
         w.AdvertCard.WatchSeconds = MathF.Max(0f, build.AdvertWatchSeconds);
@@ -23,7 +21,5 @@ public static class AdvertWiring
         ads.FallbackAds = second;
         ads.app_id = build.AdvertApplicationId;
         ads.adRewardVideo_id = build.AdvertRewardedUnitId;
-        ads.reward_Menu = w.Reward_Menu;
-        ads.laboratory_Menu = w.Laboratory_Menu;
     }
 }

@@ -22,15 +22,8 @@ public sealed class JsonDataClass
     public int OneAuto_Count;
     public int[] FishLevelCount_List = new int[Data.LevelCount];
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     /// <summary>The compact JSON form, keys in field order.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, options);
+    public string ToJson() => JsonSerializer.Serialize(this, SaveRecordJson.Default.JsonDataClass);
 
     /// <summary>
     /// The game writes every field, so a field missing from a stored text was lost or cut out by
@@ -56,7 +49,7 @@ public sealed class JsonDataClass
         JsonDataClass record;
         try
         {
-            record = JsonSerializer.Deserialize<JsonDataClass>(text, options);
+            record = JsonSerializer.Deserialize(text, SaveRecordJson.Default.JsonDataClass);
         }
         catch (JsonException e)
         {
@@ -70,4 +63,11 @@ public sealed class JsonDataClass
                 $"the saved game lists {record.FishLevelCount_List.Length} creature levels, more than {Data.LevelCount}");
         return record;
     }
+}
+
+/// <summary>The save record's reader and writer, made when the game is compiled (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false, NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(JsonDataClass))]
+internal sealed partial class SaveRecordJson : JsonSerializerContext
+{
 }

@@ -15,13 +15,19 @@ public sealed class ViewTests
         return ray.Origin + Vector3.Normalize(ray.Direction) * t;
     }
 
+    /// <summary>
+    /// The view size is half the visible height of an upright 9 by 16 window; a wider one keeps that
+    /// width until it is square, and a landscape one shows the upright view on its side.
+    /// </summary>
     [Theory]
-    [InlineData(540, 960, 20f)]
-    [InlineData(1080, 1920, 18f)]
-    [InlineData(960, 540, 30f)]
-    [InlineData(800, 800, 24f)]
-    [InlineData(400, 1000, 28f)]
-    public void The_walking_area_follows_the_layout_markers_for_any_screen_and_view_size(int width, int height, float size)
+    [InlineData(540, 960, 20f, 20f)]
+    [InlineData(1080, 1920, 18f, 18f)]
+    [InlineData(960, 540, 30f, 16.875f)]
+    [InlineData(800, 800, 24f, 13.5f)]
+    [InlineData(400, 1000, 28f, 28f)]
+    [InlineData(720, 960, 20f, 15f)]
+    [InlineData(1280, 400, 20f, 11.25f)]
+    public void The_walking_area_follows_the_layout_markers_for_any_screen_and_view_size(int width, int height, float size, float halfHeight)
     {
         using var game = new TestGame();
         game.Host.Resize(width, height);
@@ -29,7 +35,8 @@ public sealed class ViewTests
         Data.orthographicSize = size;
         game.World.MainCamera.ViewSetting();
         var cam = game.World.Camera;
-        Assert.Equal(size, cam.OrthographicSize);
+        Assert.Equal(halfHeight, cam.OrthographicSize, 4);
+        Assert.Equal(size, Data.orthographicSize);
         var topRight = Ground(cam, game.World.Hud.TopRight_Point_Panel.GetComponent<UIRect>().ScreenRect.Center);
         var leftDown = Ground(cam, game.World.Hud.LeftDown_Point_Panel.GetComponent<UIRect>().ScreenRect.Center);
         Assert.Equal(topRight.X - 1.7f, MainCamera.CarPosition_Max.X, 3);
@@ -46,6 +53,20 @@ public sealed class ViewTests
         Assert.Equal(new Vector3(viewMin.X, 0, leftDown.Z), game.World.MainCamera.Tree_LeftBottom.Transform.Position, new Vector3Comparer(1e-3f));
         Assert.False(game.World.MainCamera.Ground_BoxColider.ActiveSelf);
         Assert.True(MainCamera.CarPosition_Min.X < MainCamera.CarPosition_Max.X && MainCamera.CarPosition_Min.Z < MainCamera.CarPosition_Max.Z);
+    }
+
+    [Fact]
+    public void A_landscape_window_shows_creatures_as_large_as_the_same_window_upright()
+    {
+        float PixelsPerUnit(int width, int height)
+        {
+            using var game = new TestGame();
+            game.Host.Resize(width, height);
+            game.Start();
+            var cam = game.World.Camera;
+            return height / (2f * cam.OrthographicSize);
+        }
+        Assert.Equal(PixelsPerUnit(1080, 1920), PixelsPerUnit(1920, 1080), 3);
     }
 
     [Fact]

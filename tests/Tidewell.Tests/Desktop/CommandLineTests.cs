@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     {
         var (code, help) = Run(DesktopGame.Dll(), "--help");
         Assert.Equal(0, code);
-        var source = File.ReadAllText(RepoFolder.PathOf("src", "Tidewell.Desktop", "HostOptions.cs"));
+        var source = File.ReadAllText(RepoFolder.PathOf("src", "Tidewell.Desktop", "host", "HostOptions.cs"));
         var options = Regex.Matches(source, "case \"(--[a-z-]+)\"").Select(m => m.Groups[1].Value).Append("--version").Append("--make-icons").Distinct().ToList();
         Assert.Contains("--data-dir", options);
         var lines = help.Split('\n').Select(l => l.Trim()).ToList();

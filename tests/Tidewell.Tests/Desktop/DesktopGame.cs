@@ -42,40 +42,84 @@ public static class DesktopGame
     }
 
     /// <summary>
-    /// Starts Xvfb on a display number no other X server holds and waits until it takes clients;
-    /// returns the server and its display name. The numbers come from TIDEWELL_TEST_DISPLAYS
-    /// ("93-95") when a shared machine hands out ranges, else from 200 to 899.
+    /// Starts Xvfb and waits until it takes clients; returns the server and its display name. The
+    /// server picks a free number itself (-displayfd) and tells it once it is ready. When a shared
+    /// machine hands out ranges (TIDEWELL_TEST_DISPLAYS="93-95"), the number is picked from the
+    /// range instead, passing over numbers whose lock names a live process.
     /// </summary>
     public static (Process Server, string Display) StartVirtualDisplay(string xvfb)
     {
-        var (low, high) = (200, 899);
         var range = Environment.GetEnvironmentVariable("TIDEWELL_TEST_DISPLAYS")?.Split('-');
-        if (range is { Length: 2 } && int.TryParse(range[0], out var a) && int.TryParse(range[1], out var b) && a <= b) (low, high) = (a, b);
+        if (range is { Length: 2 } && int.TryParse(range[0], out var low) && int.TryParse(range[1], out var high) && low <= high)
+            return StartInRange(xvfb, low, high);
         for (int attempt = 0; ; attempt++)
         {
-            // Each server keeps a lock file for its number; two tests may still race for one, and
-            // the loser tries another.
-            var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(low, high + 1))
-                .First(n => !File.Exists($"/tmp/.X{n}-lock"));
-            var display = ":" + number;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
-                { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            var server = StartXvfb(xvfb, "-displayfd 1");
+            // The server writes its number on its standard output when it is ready; give a slow
+            // machine up to 15 seconds.
+            var told = server.StandardOutput.ReadLineAsync();
             server.StandardError.ReadToEndAsync();
-            server.StandardOutput.ReadToEndAsync();
-            // The server is ready once it holds the number's lock (it writes its process id there)
-            // and its socket; give a slow machine up to 15 seconds.
-            bool Ready() => File.Exists($"/tmp/.X11-unix/X{number}") && LockHolder(number) == server.Id;
-            for (int waited = 0; waited < 150 && !Ready() && !server.HasExited; waited++) Thread.Sleep(100);
-            Thread.Sleep(200);
-            if (Ready() || attempt == 4) return (server, display);
+            if (told.Wait(15_000) && int.TryParse(told.Result, out var number))
+            {
+                server.StandardOutput.ReadToEndAsync();
+                return (server, ":" + number);
+            }
             Stop(server);
+            if (attempt == 4) throw new InvalidOperationException("Xvfb did not say which display it took");
         }
     }
 
-    static int LockHolder(int number)
+    static (Process Server, string Display) StartInRange(string xvfb, int low, int high)
     {
-        try { return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) ? pid : -1; }
+        for (int attempt = 0; ; attempt++)
+        {
+            // Two tests may still race for one number; the loser tries another.
+            var free = Enumerable.Range(low, high - low + 1).Where(n => DisplayLooksFree(n, "/tmp")).ToArray();
+            if (free.Length == 0) throw new InvalidOperationException($"every display from :{low} to :{high} is taken");
+            var number = free[Random.Shared.Next(free.Length)];
+            var server = StartXvfb(xvfb, ":" + number);
+            server.StandardError.ReadToEndAsync();
+            server.StandardOutput.ReadToEndAsync();
+            // The server is ready once it holds the number's lock (it writes its process id there)
+            // and its socket.
+            bool Ready() => File.Exists($"/tmp/.X11-unix/X{number}") && LockHolder(number, "/tmp") == server.Id;
+            for (int waited = 0; waited < 150 && !Ready() && !server.HasExited; waited++) Thread.Sleep(100);
+            if (Ready()) return (server, ":" + number);
+            Stop(server);
+            if (attempt == 4) throw new InvalidOperationException($"Xvfb did not start on :{number}");
+        }
+    }
+
+    static Process StartXvfb(string xvfb, string display)
+        => Process.Start(new ProcessStartInfo(xvfb, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+
+    /// <summary>
+    /// Whether no X server holds a display number: it has no lock file in the folder, or the
+    /// process its lock names is gone (a server that was killed leaves its lock behind).
+    /// </summary>
+    public static bool DisplayLooksFree(int number, string lockFolder)
+    {
+        var pid = LockHolder(number, lockFolder);
+        if (pid == 0) return true;
+        if (pid < 0) return false;
+        try
+        {
+            using var holder = Process.GetProcessById(pid);
+            return holder.HasExited;
+        }
+        catch (ArgumentException) { return true; }
+    }
+
+    /// <summary>The process id in a display's lock file; 0 when there is none, -1 when it cannot be read.</summary>
+    static int LockHolder(int number, string lockFolder)
+    {
+        var path = Path.Combine(lockFolder, $".X{number}-lock");
+        try { return int.TryParse(File.ReadAllText(path).Trim(), out var pid) && pid > 0 ? pid : -1; }
+        catch (FileNotFoundException) { return 0; }
+        catch (DirectoryNotFoundException) { return 0; }
         catch (IOException) { return -1; }
+        catch (UnauthorizedAccessException) { return -1; }
     }
 
     /// <summary>Starts a program on a display with its output captured.</summary>
@@ -123,14 +167,19 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = DesktopGame.FindOnPath("Xvfb");
         if (!string.IsNullOrEmpty(display) && (xvfb == null || Environment.GetEnvironmentVariable("CI") != "true"))
             return new VirtualDisplay(display, null);
-        if (xvfb == null) return null;
+        return xvfb == null ? null : Start(xvfb);
+    }
+
+    /// <summary>Starts an Xvfb server of its own, whatever DISPLAY says.</summary>
+    public static VirtualDisplay Start(string xvfb)
+    {
         var (server, name) = DesktopGame.StartVirtualDisplay(xvfb);
         return new VirtualDisplay(name, server);
     }
 
-    public void Dispose()
-    {
-        if (server is { HasExited: false }) server.Kill();
-        server?.Dispose();
-    }
+    /// <summary>The server started for the test, or null when the display was there already.</summary>
+    public Process Server => server;
+
+    // SIGTERM and a wait, so the server removes its socket (and lock) itself.
+    public void Dispose() => DesktopGame.Stop(server);
 }

@@ -15,7 +15,8 @@ public class CreatureLooksTests
         var entry = CreatureCatalog.Get(level);
         var model = entry.Model;
         Assert.Equal(level, entry.Level);
-        Assert.InRange(model.Parts.Length, 6, 16);
+        // The dragon king, the final reward, is allowed a few more parts to look grand.
+        Assert.InRange(model.Parts.Length, 6, level == CoinValues.Levels - 1 ? 24 : 16);
         var boxMin = entry.BoxCenter - entry.BoxSize * 0.5f;
         var boxMax = entry.BoxCenter + entry.BoxSize * 0.5f;
         const float margin = 0.02f;
@@ -91,5 +92,47 @@ public class CreatureLooksTests
                 Assert.True(MathF.Abs(a.Y - leg.Position.Y + leg.Size.Y * 0.5f) < 0.02f * leg.Size.Y + 1e-3f, $"{entry.Name}: planted foot is off the ground at {a.Y}");
             }
         }
+    }
+
+    /// <summary>
+    /// A leg hangs from the body: its top end reaches into another part, or all but touches it (a gap of
+    /// under half the leg's thickness hides under the body from the field's camera), so no leg floats loose.
+    /// </summary>
+    [Fact]
+    public void Every_leg_is_joined_to_the_body()
+    {
+        var loose = new List<string>();
+        // Hoppers crouch on big haunches and tuck their short front feet under the chest by design.
+        foreach (var entry in CreatureCatalog.Entries.Where(e => e.Model.Gait == Gait.Walk))
+        {
+            var parts = entry.Model.Parts;
+            // Haunches drawn as balls sit against the body by themselves; the rods are what can hang loose.
+            foreach (var leg in parts.Where(p => IsLeg(p) && p.Shape == PrimitiveShape.Cylinder))
+            {
+                var hip = Vector3.Transform(new Vector3(0f, 0.5f, 0f), ModelPose.RestMatrix(leg)) + new Vector3(0f, leg.Size.X * 0.5f, 0f);
+                if (!parts.Any(p => !IsLeg(p) && p.Role is not (PartRole.Eye or PartRole.Sparkle) && Holds(p, hip)))
+                    loose.Add($"{entry.Level} {entry.Name} {leg.Role} (hip at {hip})");
+            }
+        }
+        Assert.True(loose.Count == 0, "legs that float: " + string.Join("; ", loose));
+    }
+
+    static bool IsLeg(ModelPart p) => p.Role is PartRole.LegFrontLeft or PartRole.LegFrontRight or PartRole.LegBackLeft or PartRole.LegBackRight;
+
+    /// <summary>Whether a point lies inside a part (the unit shapes span -0.5 to 0.5 before the part's size, turn and place).</summary>
+    static bool Holds(ModelPart part, Vector3 point)
+    {
+        if (!Matrix4x4.Invert(ModelPose.RestMatrix(part), out var inverse)) return false;
+        var p = Vector3.Transform(point, inverse);
+        const float Edge = 0.5f;
+        float radial = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+        return part.Shape switch
+        {
+            PrimitiveShape.Sphere => p.Length() <= Edge,
+            PrimitiveShape.Box => MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z))) <= Edge,
+            PrimitiveShape.Cylinder => radial <= Edge && MathF.Abs(p.Y) <= Edge,
+            PrimitiveShape.Cone => MathF.Abs(p.Y) <= Edge && radial <= Edge * (Edge - p.Y),
+            _ => false,
+        };
     }
 }

@@ -54,10 +54,4 @@ public static class BoastLayout
             .AddListener(menu.ColseBtn_OnClick);
         return menu;
     }
-
-    public static void Wire(GameWorld w)
-    {
-        w.Boast_Menu.fishObject = w.FishObject;
-        w.Boast_Menu.UI_Control = w.UI_Control;
-    }
 }

@@ -14,7 +14,7 @@ public sealed class Boast_Menu : Component
 {
     public FishObject fishObject;
     public UI_Control UI_Control;
-    public Animator animator;
+    [SetWhileRunning] public Animator animator;
     public UILabel LevelText;
     public UILabel BoastText, ClostText;
     public UILabel Walk_Text, Run_Text, Jump_Text, Rest_Text, Eat_Text;

@@ -34,4 +34,12 @@ public static class CouponLayout
         menu.StatusText = MenuControls.Paragraph(Rect(body, "StatusText").Stretch(0, 214, 0, 0), "", UiStyle.BodyText);
         return menu;
     }
+
+    /// <summary>The strip's coupon button opens the coupon menu; the coupon client asks the build's service.</summary>
+    public static void Wire(GameWorld w, Config.BuildSettings build)
+    {
+        w.MainMenu.CouponBtn.AddListener(w.Coupon_Menu.Coupon_Menu_Open);
+        w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
+        w.CouponClient.Timeout = build.CouponRequestTimeout;
+    }
 }

@@ -67,4 +67,7 @@ public static class FishShopLayout
         Label(Rect(notice, "Share", V(0, 0.5f), V(0, 0.5f), V(176, 0), V(110, 44)), "x 2/3", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
         return notice;
     }
+
+    /// <summary>The strip's shop button opens the shop.</summary>
+    public static void Wire(GameWorld w) => w.MainMenu.ShopBtn.AddListener(w.UI_Control.FishShop_Menu_Open);
 }

@@ -3,7 +3,7 @@ namespace Tidewell.Menus;
 /// <summary>Builds the keyboard control and binds the shortcut keys to their buttons.</summary>
 public static class KeyboardWiring
 {
-    public static void Wire(GameWorld w)
+    public static KeyboardControl Build(GameWorld w)
     {
         var control = w.Scene.CreateObject("Keyboard").AddComponent<KeyboardControl>();
         control.Focus = new FocusRing(w.Scene.Canvas);
@@ -13,6 +13,6 @@ public static class KeyboardWiring
         // In the quit dialog Enter means yes.
         var quit = w.Finish_Menu.gameObject.GetComponent<Tidewell.Platform.UIRect>();
         control.Focus.SetDefault(quit, MenuScenes.Find(w.Finish_Menu.gameObject, "YesBtn"));
-        w.Keyboard = control;
+        return control;
     }
 }

@@ -91,4 +91,11 @@ public static class LaboratoryLayout
         Image(rect, UiStyle.SpritePanel, face).Corner = UiStyle.CornerButton;
         return rect;
     }
+
+    /// <summary>The strip's laboratory button and the HUD's laboratory button open the laboratory.</summary>
+    public static void Wire(GameWorld w)
+    {
+        w.MainMenu.LaboratoryBtn.AddListener(w.UI_Control.Laboratory_Menu_Open);
+        w.Hud.LaboratoryButton.AddListener(w.UI_Control.Laboratory_Menu_Open);
+    }
 }

@@ -109,11 +109,34 @@ public sealed class MainMenuLayout
     }
 
     /// <summary>The overlay of the full-size screen: nothing but a small button at the top right that leaves it.</summary>
-    public static (GameObject Overlay, UIButton Leave) BuildFullSizeOverlay(UICanvas canvas)
+    public static FullSizeOverlay BuildFullSizeOverlay(UICanvas canvas)
     {
         var root = canvas.CreateRoot("FullSizeScreen");
         var leave = MenuControls.RoundButton(root, "FullSizeScreen_CloseBtn", V(1, 0), V(1, 0), V(-UiStyle.HudMargin, UiStyle.HudMargin), UiStyle.StripButton, UiStyle.IconShrink, UiStyle.ButtonBlue);
         root.gameObject.SetActive(false);
-        return (root.gameObject, leave);
+        return new FullSizeOverlay(root.gameObject, leave);
+    }
+
+    /// <summary>The strip's own buttons: folding it away and back, the full-size screen, the camera sizes, the coin view and the game services.</summary>
+    public static void Wire(GameWorld w)
+    {
+        var u = w.UI_Control;
+        var m = w.MainMenu;
+        m.MainMenuDisppearBtn.AddListener(u.MainMenuDisppearBtn_Onclick);
+        m.MainMenuAppearBtn.AddListener(u.MainMenuAppearBtn_Onclick);
+        m.FullSizeBtn.AddListener(u.FullSizeScreen_Set);
+        w.FullSizeScreenLeave.AddListener(u.FullSizeScreen_Close);
+        m.CameraBtn.AddListener(u.CaremaSetPanel_Setting);
+        for (int i = 0; i < m.CameraSizeBtns.Length; i++)
+        {
+            var level = i + 1;
+            m.CameraSizeBtns[i].AddListener(() => u.CaremaSetByLevel(level));
+        }
+        m.CoinViewBtn.AddListener(() => u.CreateCoinView_Set(-1));
+        m.AchievementBtn.AddListener(u.PlayGameAchievementShow_OnClick);
+        m.LeaderBoardBtn.AddListener(u.PlayGameLeaderBoardShow_OnClick);
+        // There are no leaderboards: the button shows it by being greyed.
+        m.LeaderBoardBtn.Interactable = false;
+        w.Hud.Main_Menu.gameObject.AddComponent<SignInGate>().Bind(m.AchievementBtn, w.GameServices);
     }
 }

@@ -85,11 +85,6 @@ public static class MyFishLayout
         list.AddRow("Blank_Panel", MathF.Max(0f, height));
     }
 
-    public static void Wire(GameWorld w)
-    {
-        var m = w.MyFish_Menu;
-        m.FishObject = w.FishObject;
-        m.Boast_Menu = w.Boast_Menu;
-        m.UI_Control = w.UI_Control;
-    }
+    /// <summary>The strip's collection button opens the collection.</summary>
+    public static void Wire(GameWorld w) => w.MainMenu.CollectionBtn.AddListener(w.UI_Control.MyFish_Menu_Open);
 }

@@ -39,7 +39,7 @@ public sealed class MyFish_Menu : Component
     public readonly List<UIImage> MyFish_LockImg_List = new();
     public readonly List<UIImage> MyFish_BackImg_List = new();
     public float scaleFact;
-    public MyFish_3Item MyFish_3Item;
+    [SetWhileRunning] public MyFish_3Item MyFish_3Item;
     public Vector3 positionFish;
     public readonly Quaternion rotationFish = Angles.Euler(14f, 140f, -12.5f);
 

@@ -69,4 +69,11 @@ public static class OptionLayout
 
     static UIButton Switch(UIRect body, string name, float across, string icon)
         => MenuControls.RoundButton(body, name, V(across, 0), V(0.5f, 0), V(0, 6), 104, icon, UiStyle.ButtonFace);
+
+    /// <summary>The strip's options button opens the options, which show the language once it is applied.</summary>
+    public static void Wire(GameWorld w)
+    {
+        w.MainMenu.OptionBtn.AddListener(w.Option_Menu.Option_Menu_Open);
+        w.Localizing.LanguageApplied += w.Option_Menu.LanguageStateSet;
+    }
 }

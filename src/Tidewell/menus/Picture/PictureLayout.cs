@@ -50,8 +50,6 @@ public static class PictureLayout
 
     public static void Wire(GameWorld w)
     {
-        w.Picture_Menu.UI_Control = w.UI_Control;
-        w.UI_Control.ShareNotice = w.ShareNotice;
         var m = w.MainMenu;
         m.PictureBtn.AddListener(w.Picture_Menu.Picture_Menu_OpenWithScreenShot);
         m.ShareBtn.AddListener(w.UI_Control.ShareAndroid_UrlText);

@@ -90,7 +90,8 @@ public sealed class Primitives : IDisposable
         Forms(PrimitiveShape.Cylinder, (MeshBuilder.Cylinder(12), 12), (MeshBuilder.Cylinder(10), 10), (MeshBuilder.Cylinder(8), 8), (MeshBuilder.Cylinder(6), 6));
         Forms(PrimitiveShape.Cone, (MeshBuilder.Cone(12), 12), (MeshBuilder.Cone(10), 10), (MeshBuilder.Cone(8), 8), (MeshBuilder.Cone(6), 6));
         Forms(PrimitiveShape.Disc, (MeshBuilder.Disc(40, 0.94f, 1f), 40), (MeshBuilder.Disc(24, 0.94f, 1f), 24), (MeshBuilder.Disc(16, 0.94f, 1f), 16), (MeshBuilder.Disc(10, 0.94f, 1f), 10));
-        Forms(PrimitiveShape.SoftDisc, (MeshBuilder.Disc(28, 0.45f, 0.82f), 28), (MeshBuilder.Disc(20, 0.45f, 0.82f), 20), (MeshBuilder.Disc(14, 0.45f, 0.82f), 14));
+        // The finest is for the large patches of grass, where a single fade band would show as a line.
+        Forms(PrimitiveShape.SoftDisc, (MeshBuilder.SmoothSoftDisc(36, 6), 28), (MeshBuilder.Disc(20, 0.45f, 0.82f), 20), (MeshBuilder.Disc(14, 0.45f, 0.82f), 14));
         Forms(PrimitiveShape.Torus, (MeshBuilder.Torus(24, 7, 0.4f, 0.1f), 24), (MeshBuilder.Torus(16, 6, 0.4f, 0.1f), 16), (MeshBuilder.Torus(10, 4, 0.4f, 0.1f), 10));
         meshes = all.ToArray();
         queued = new Instance[meshes.Length][];

@@ -8,13 +8,19 @@ namespace Tidewell.Desktop;
 
 /// <summary>
 /// The game's fonts (one face per script, each holding every character the game shows) and the
-/// drawing of text with alignment, wrapping and an outline.
+/// drawing of text with alignment, wrapping and an outline. Between <see cref="BeginBatch"/> and
+/// <see cref="EndBatch"/> raylib's shapes are drawn from a white spot of the glyph atlas under the
+/// text's shader, so the shapes and the text of a layer go out as one GL draw instead of one per
+/// change between them.
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
     const int AtlasSize = 48;
     readonly Font[] faces = new Font[3];
     readonly bool[] loaded = new bool[3];
+    /// <summary>Per face, a block of solid white in its atlas (null when the atlas has no room for one).</summary>
+    readonly Rectangle?[] whiteSpots = new Rectangle?[3];
+    bool batching;
     readonly Dictionary<(string, int, int), string[]> wrapCache = new();
     readonly Dictionary<string, byte[]> utf8 = new();
 
@@ -89,6 +95,7 @@ public sealed class TextPainter : IDisposable
             if (atlas == null) continue;
             Raylib.UnloadFont(faces[face]);
             faces[face] = atlas.ToFont();
+            whiteSpots[face] = atlas.WhiteSpot;
         }
     }
 
@@ -110,6 +117,7 @@ public sealed class TextPainter : IDisposable
             return false;
         }
         faces[face] = atlas.ToFont();
+        whiteSpots[face] = atlas.WhiteSpot;
         loaded[face] = true;
         return true;
     }
@@ -121,6 +129,8 @@ public sealed class TextPainter : IDisposable
         Rectangle* recs;
         Image atlas;
         int count;
+        /// <summary>Solid white texels at the atlas's far corner, for raylib's shapes to be drawn from.</summary>
+        public Rectangle? WhiteSpot { get; private set; }
 
         public static GlyphAtlas Make(string path, int[] codepoints)
         {
@@ -147,7 +157,29 @@ public sealed class TextPainter : IDisposable
             Rectangle* recs = null;
             a.atlas = Raylib.GenImageFontAtlas(a.glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
             a.recs = recs;
+            a.WhiteSpot = PaintWhiteSpot(ref a.atlas);
             return a;
+        }
+
+        /// <summary>
+        /// Makes a 4 x 4 block of solid white in the bottom right corner, when no glyph reaches
+        /// there (the glyphs are packed from the top left); its middle 2 x 2 samples as pure white
+        /// even when filtered.
+        /// </summary>
+        static Rectangle? PaintWhiteSpot(ref Image atlas)
+        {
+            const int block = 4, margin = 2;
+            int x0 = atlas.Width - block, y0 = atlas.Height - block;
+            if (x0 < margin || y0 < margin) return null;
+            for (int y = y0 - margin; y < atlas.Height; y++)
+                for (int x = x0 - margin; x < atlas.Width; x++)
+                {
+                    var a = Raylib.GetImageColor(atlas, x, y).A;
+                    // Empty, or the white corner raylib itself may leave there.
+                    if (a != 0 && a != 255) return null;
+                }
+            fixed (Image* image = &atlas) Raylib.ImageDrawRectangle(image, x0, y0, block, block, Color.White);
+            return new Rectangle(x0 + 1, y0 + 1, block - 2, block - 2);
         }
 
         static GlyphInfo* Load(byte[] bytes, int[] codepoints)
@@ -177,7 +209,8 @@ void main()
 {
     float d = texture(texture0, fragTexCoord).a - 0.5;
     float w = length(vec2(dFdx(d), dFdy(d)));
-    float alpha = smoothstep(-w, w, d);
+    // Where the field is flat (inside a glyph, or a shape drawn from the white spot) there is no edge to smooth.
+    float alpha = w > 0.0 ? smoothstep(-w, w, d) : step(0.0, d);
     finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
 }";
 
@@ -242,6 +275,7 @@ void main()
         fixed (byte* bytes = Utf8(text))
         {
             var p = (sbyte*)bytes;
+            // Within a batch the text's shader stays on (setting it again costs nothing).
             if (UsesSdf) Raylib.BeginShaderMode(sdf);
             if (outline.A > 0)
             {
@@ -251,8 +285,35 @@ void main()
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, p, at + new Vector2(dx * o, dy * o), size, spacing, outline);
             }
             Raylib.DrawTextEx(font, p, at, size, spacing, color);
-            if (UsesSdf) Raylib.EndShaderMode();
+            if (UsesSdf && !batching) Raylib.EndShaderMode();
         }
+    }
+
+    /// <summary>
+    /// Starts a batch of 2D drawing: shapes are drawn from the white spot of the face in use and
+    /// the text's shader stays on, so shapes and text share one texture and one shader. Nothing
+    /// changes when the face has no white spot. A texture drawn in the batch must turn the shader
+    /// off first (<c>EndShaderMode</c>); the next text turns it on again.
+    /// </summary>
+    public void BeginBatch()
+    {
+        if (batching) return;
+        var font = Current;
+        int face = FaceOf(Localizing.CurrentSet);
+        if (!UsesSdf || !loaded[face] || whiteSpots[face] is not { } spot || font.Texture.Id != faces[face].Texture.Id) return;
+        Raylib.SetShapesTexture(font.Texture, spot);
+        Raylib.BeginShaderMode(sdf);
+        batching = true;
+    }
+
+    /// <summary>Ends the batch: raylib's own white texture for shapes again, and its default shader.</summary>
+    public void EndBatch()
+    {
+        if (!batching) return;
+        batching = false;
+        Raylib.EndShaderMode();
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0, 0, 1, 1));
     }
 
     /// <summary>Splits a text into lines that fit a width, as <see cref="TextLayout.Wrap"/> does; cached per text and width.</summary>

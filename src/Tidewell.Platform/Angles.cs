@@ -43,7 +43,27 @@ public static class Angles
         return new Quaternion(hy * sp, sy * hp, -sy * sp, hy * hp);
     }
 
-    /// <summary>Spherical interpolation with the fraction clamped to [0, 1].</summary>
+    /// <summary>
+    /// Spherical interpolation with the fraction clamped to [0, 1], without trigonometry: a
+    /// normalised straight blend whose fraction is bent so the turn keeps the even pace of a true
+    /// slerp (off by at most about a thousandth of a radian, at any angle and fraction).
+    /// </summary>
     public static Quaternion Slerp(Quaternion from, Quaternion to, float t)
-        => Quaternion.Normalize(Quaternion.Slerp(from, to, Math.Clamp(t, 0f, 1f)));
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var cos = Quaternion.Dot(from, to);
+        // The shorter way round: q and -q are the same turn.
+        if (cos < 0f)
+        {
+            to = -to;
+            cos = -cos;
+        }
+        // A cubic in the angle's cosine that makes the blend's fraction follow the arc.
+        var a = 1.0904f + cos * (-3.2452f + cos * (3.55645f - cos * 1.43519f));
+        var b = 0.848013f + cos * (-1.06021f + cos * 0.215638f);
+        var half = t - 0.5f;
+        var k = a * half * half + b;
+        var bent = t + t * half * (t - 1f) * k;
+        return Quaternion.Normalize(Quaternion.Lerp(from, to, bent));
+    }
 }

@@ -24,9 +24,9 @@ public sealed class Scene
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
     /// <summary>
-    /// Components that have a per-frame step of their own and whose object is on, in the order
-    /// they were added; those of objects that are off (pooled creatures, closed menus) sleep
-    /// outside it until their object comes back.
+    /// Components that have a per-frame step of their own, are enabled and whose object is on, in
+    /// the order they were added; those of objects that are off (pooled creatures, closed menus)
+    /// and disabled ones (an effect that has finished) sleep outside it until they come back.
     /// </summary>
     readonly StepList<Component> stepping = new();
     long nextStepOrder;
@@ -75,8 +75,9 @@ public sealed class Scene
         if (HasOwnStep(c.GetType()))
         {
             c.StepOrder = nextStepOrder++;
+            c.Steps = true;
             (c.gameObject.Stepping ??= new List<Component>()).Add(c);
-            if (c.gameObject.ActiveInHierarchy) stepping.Add(c, c.StepOrder);
+            if (c.Enabled && c.gameObject.ActiveInHierarchy) stepping.Add(c, c.StepOrder);
             else c.Asleep = true;
         }
         if (c is BoxCollider box) Physics.Add(box);
@@ -85,8 +86,17 @@ public sealed class Scene
     /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
     internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
 
-    /// <summary>A component was enabled: it may be ready to start.</summary>
-    internal void ComponentEnabled() => startsMayBeDue = true;
+    /// <summary>A component was enabled (it may be ready to start, and steps again) or disabled (it stops stepping).</summary>
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled) startsMayBeDue = true;
+        if (!c.Steps || c.Destroyed) return;
+        var awake = c.Enabled && c.gameObject.ActiveInHierarchy;
+        if (c.Asleep != awake) return;
+        c.Asleep = !awake;
+        if (awake) stepping.Add(c, c.StepOrder);
+        else stepping.Remove(c.StepOrder);
+    }
 
     void UpdateSleep(Transform t, bool parentOn)
     {
@@ -104,9 +114,10 @@ public sealed class Scene
             for (int i = 0; i < own.Count; i++)
             {
                 var c = own[i];
-                if (c.Asleep == !on) continue;
-                c.Asleep = !on;
-                if (on) stepping.Add(c, c.StepOrder);
+                var awake = on && c.Enabled;
+                if (c.Asleep == !awake) continue;
+                c.Asleep = !awake;
+                if (awake) stepping.Add(c, c.StepOrder);
                 else stepping.Remove(c.StepOrder);
             }
         var children = t.Children;

@@ -33,9 +33,12 @@ public sealed class UiRenderer : IUIVisitor
     public void Draw()
     {
         clipping = false;
+        // The panels, icons and labels share one texture and shader: they go out in as few draws as the clips allow.
+        text.BeginBatch();
         world.Scene.Canvas.Visit(this);
         if (clipping) Raylib.EndScissorMode();
         FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, Raylib.GetTime());
+        text.EndBatch();
     }
 
     public void Visit(UIRect rect, RectF r, RectF clip)

@@ -39,6 +39,8 @@ public sealed class ModelDescription
     public Gait Gait = Gait.Walk;
     /// <summary>Length of the longest leg (hip to foot), in model units; 0 for none.</summary>
     public float LegLength;
+    /// <summary>How far the body sinks as the creature lies down, in model units; 0 for most of the leg length.</summary>
+    public float Settle;
     /// <summary>Where the neck meets the body: head parts turn about it.</summary>
     public Vector3 HeadPivot;
     /// <summary>Where the tail meets the body: tail parts wag about it.</summary>

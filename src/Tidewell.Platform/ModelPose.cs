@@ -150,7 +150,7 @@ public static class ModelPose
         }
 
         // Resting: the body settles onto its folded legs, or onto the ground.
-        float settle = model.Gait == Gait.Hover ? 0f : f.Lie * (leg > 0.01f ? leg * 0.82f : 0.06f);
+        float settle = model.Gait == Gait.Hover ? 0f : f.Lie * (leg > 0.01f ? (model.Settle > 0f ? model.Settle : leg * 0.82f) : 0.06f);
         if (f.Air > 0f) tailPitch -= 20f * f.Air;
 
         var bodyCentre = new Vector3(0f, model.Gait == Gait.Hover ? model.HoverHeight : leg, 0f);

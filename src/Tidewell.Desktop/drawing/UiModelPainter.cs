@@ -62,10 +62,14 @@ public sealed class UiModelPainter
         var extent = MathF.Max(0.1f, MathF.Max(size.Y, 0.7f * MathF.Max(size.X, size.Z)));
         var unit = t.LocalScale.X * PixelsPerScale / extent;
         var centre = parent.Center;
+        var turned = Matrix4x4.CreateTranslation(-(min.X + max.X) * 0.5f, 0f, -(min.Z + max.Z) * 0.5f)
+                     * Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var place = t.LocalPosition;
+        FitInside(turned, min, max, parent.Height / MathF.Max(0.01f, canvasScale), ref unit, ref place);
         var world = Matrix4x4.CreateTranslation(-(min.X + max.X) * 0.5f, 0f, -(min.Z + max.Z) * 0.5f)
                     * Matrix4x4.CreateScale(unit)
                     * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
-                    * Matrix4x4.CreateTranslation(t.LocalPosition)
+                    * Matrix4x4.CreateTranslation(place)
                     * Matrix4x4.CreateScale(canvasScale)
                     * Matrix4x4.CreateTranslation(centre.X, -centre.Y, 0f)
                     * TowardViewer;
@@ -80,6 +84,40 @@ public sealed class UiModelPainter
         painter.End();
         ModelStage.End();
     }
+
+    /// <summary>
+    /// The menu places each level's creature by a table made for other models; a tall or winged one
+    /// would poke out of the top of its card or over the level number there. This lowers it, and
+    /// shrinks it when lowering is not enough, so it stands between the card's foot and the band
+    /// under its top edge. Sizes are in reference pixels, y up from the card's centre.
+    /// </summary>
+    static void FitInside(Matrix4x4 turned, Vector3 min, Vector3 max, float cardHeight, ref float unit, ref Vector3 place)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var y = Vector3.Transform(corner, turned).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+        var floor = -cardHeight * 0.5f + cardHeight * FootRoom;
+        var ceiling = cardHeight * 0.5f - cardHeight * HeadRoom;
+        var top = place.Y + high * unit;
+        if (top <= ceiling) return;
+        var bottom = place.Y + low * unit;
+        var shift = MathF.Min(top - ceiling, MathF.Max(0f, bottom - floor));
+        place.Y -= shift;
+        top -= shift;
+        if (top <= ceiling || high - low <= 0f) return;
+        // Still too tall: shrink about the feet until the top clears.
+        var feet = place.Y + low * unit;
+        unit = MathF.Max(0.1f * unit, (ceiling - feet) / (high - low));
+        place.Y = feet - low * unit;
+    }
+
+    /// <summary>The share of a card at its top kept for the level number, and at its foot kept clear.</summary>
+    const float HeadRoom = 0.2f, FootRoom = 0.06f;
 
     /// <summary>Turns a stage seen straight on so that it is seen as the field camera sees the field.</summary>
     static Matrix4x4 FieldLightTurn()

@@ -131,6 +131,35 @@ public sealed class MeshBuilder
         return m.Upload();
     }
 
+    /// <summary>
+    /// A flat disc of diameter 1 that fades from solid at its middle to clear at its rim along a
+    /// smooth curve, in <paramref name="rings"/> bands. A large patch of grass drawn with a single
+    /// fade band shows a line where the band starts; a smooth fade leaves no edge to see.
+    /// </summary>
+    public static Mesh SmoothSoftDisc(int segments, int rings)
+    {
+        var m = new MeshBuilder();
+        int centre = m.Vertex(Vector3.Zero, Vector3.UnitY);
+        const float Solid = 0.1f;
+        for (int r = 0; r <= rings; r++)
+        {
+            var t = r / (float)rings;
+            var radius = Solid + (0.5f - Solid) * t;
+            var fade = 1f - t * t * (3f - 2f * t);
+            for (int i = 0; i < segments; i++) m.Vertex(Around(MathF.Tau * i / segments) * radius, Vector3.UnitY, (byte)MathF.Round(255 * fade));
+        }
+        for (int i = 0; i < segments; i++) m.Triangle(centre, 1 + i, 1 + (i + 1) % segments, Vector3.UnitY);
+        for (int r = 0; r < rings; r++)
+            for (int i = 0; i < segments; i++)
+            {
+                int j = (i + 1) % segments;
+                int a0 = 1 + r * segments + i, a1 = 1 + r * segments + j, b0 = a0 + segments, b1 = a1 + segments;
+                m.Triangle(a0, b1, a1, Vector3.UnitY);
+                m.Triangle(a0, b0, b1, Vector3.UnitY);
+            }
+        return m.Upload();
+    }
+
     /// <summary>A ring lying flat: major radius <paramref name="ring"/>, tube radius <paramref name="tube"/>.</summary>
     public static Mesh Torus(int around, int sides, float ring, float tube)
     {

@@ -18,6 +18,8 @@ public sealed class PicturePainter : IDisposable
     {
         if (!ReferenceEquals(picture, uploaded)) Upload(picture);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        // Drawn with raylib's own shader, not the text's that a batch of UI may have on.
+        Raylib.EndShaderMode();
         Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), System.Numerics.Vector2.Zero, 0f, tint);
     }
 

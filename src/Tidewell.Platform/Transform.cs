@@ -56,9 +56,19 @@ public sealed class Transform
         }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    // The rotated axes, written out: each is a column of the rotation's matrix.
+    public Vector3 Forward => ForwardOf(Rotation);
+    public Vector3 Up => UpOf(Rotation);
+    public Vector3 Right => RightOf(Rotation);
+
+    public static Vector3 ForwardOf(Quaternion q)
+        => new(2f * (q.X * q.Z + q.W * q.Y), 2f * (q.Y * q.Z - q.W * q.X), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+
+    public static Vector3 UpOf(Quaternion q)
+        => new(2f * (q.X * q.Y - q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z), 2f * (q.Y * q.Z + q.W * q.X));
+
+    public static Vector3 RightOf(Quaternion q)
+        => new(1f - 2f * (q.Y * q.Y + q.Z * q.Z), 2f * (q.X * q.Y + q.W * q.Z), 2f * (q.X * q.Z - q.W * q.Y));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

@@ -52,7 +52,7 @@ public sealed class Animator : Component
         Clock += dt;
         if (InPlace)
         {
-            if (model != null) Cycles = (Cycles + ModelPose.NominalSpeed(animation) * dt / ModelPose.StrideLength(model, animation)) % 1024f;
+            if (model != null) Cycles = Wrap(Cycles + ModelPose.NominalSpeed(animation) * dt / ModelPose.StrideLength(model, animation));
             return;
         }
         var p = transform.Position;
@@ -62,8 +62,11 @@ public sealed class Animator : Component
         if (!placed || step > MathF.Max(4f, 25f * dt)) { placed = true; step = 0f; }
         if (dt > 0f) GroundSpeed += (step / dt - GroundSpeed) * MathF.Min(1f, dt * 10f);
         var scale = MathF.Max(0.01f, transform.LocalScale.X);
-        if (model != null) Cycles = (Cycles + step / scale / ModelPose.StrideLength(model, animation)) % 1024f;
+        if (model != null) Cycles = Wrap(Cycles + step / scale / ModelPose.StrideLength(model, animation));
     }
+
+    /// <summary>The stride counter kept under 1,024 cycles (the remainder is only worked out when it gets there).</summary>
+    static float Wrap(float cycles) => cycles < 1024f && cycles >= 0f ? cycles : cycles % 1024f;
 }
 
 /// <summary>A one-shot clip animation (a panel's pop-up, say): play from the start, stop, is-playing.</summary>

@@ -1,10 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tidewell.Platform;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. The scene calls Start once before the
 /// first Update, Update every frame while the object is active in the hierarchy, and the pause
-/// and quit hooks on every component.
+/// and quit hooks on every component. Its public fields are the scene's links (see
+/// <see cref="SceneReferences"/>), so a trimmed build keeps them.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     public GameObject gameObject { get; private set; }
@@ -16,14 +20,17 @@ public abstract class Component
         get => enabled;
         set
         {
-            if (value && !enabled) gameObject?.Scene.ComponentEnabled();
+            if (value == enabled) return;
             enabled = value;
+            gameObject?.Scene.ComponentEnabledChanged(this);
         }
     }
     internal bool Started;
     /// <summary>Place in the scene's step order (the order components were added).</summary>
     internal long StepOrder;
-    /// <summary>Out of the step list while its object is off.</summary>
+    /// <summary>Has a per-frame step of its own (the scene gave it a place in its step order).</summary>
+    internal bool Steps;
+    /// <summary>Out of the step list while its object is off or it is disabled.</summary>
     internal bool Asleep;
     /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>).</summary>
     public bool Destroyed { get; internal set; }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tidewell.Platform;
 
@@ -11,7 +12,7 @@ namespace Tidewell.Platform;
 /// read-only folder, a full disk, a folder in the way) leaves the old file as it was, removes
 /// its temporary file, reports once and is tried again at the next change.
 /// </summary>
-public sealed class SettingsStore
+public sealed partial class SettingsStore
 {
     public readonly string FilePath;
     readonly Dictionary<string, int> ints = new();
@@ -36,6 +37,12 @@ public sealed class SettingsStore
         public Dictionary<string, string> Texts { get; set; } = new();
     }
 
+    /// <summary>The file's reader, made when the game is compiled (no reflection at run time).</summary>
+    [JsonSerializable(typeof(FileForm))]
+    sealed partial class FileFormJson : JsonSerializerContext
+    {
+    }
+
     /// <summary>Opens the store; a file that cannot be read throws and is left as it is.</summary>
     public SettingsStore(string filePath)
     {
@@ -47,7 +54,7 @@ public sealed class SettingsStore
         FileForm form;
         try
         {
-            form = JsonSerializer.Deserialize<FileForm>(ReadBounded(filePath));
+            form = JsonSerializer.Deserialize(ReadBounded(filePath), FileFormJson.Default.FileForm);
         }
         catch (JsonException e)
         {

@@ -137,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
         var cam = world.Camera;
         var pixelsPerUnit = world.Scene.Canvas.Height / (2f * cam.OrthographicSize);
         var components = world.Scene.Components;
+        text.BeginBatch();
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is WorldIcon icon && icon.gameObject.ActiveInHierarchy)
@@ -150,6 +151,7 @@ public sealed class SceneRenderer : IDisposable
             var alpha = (byte)(255 * Math.Clamp(label.Opacity, 0f, 1f));
             text.DrawCentered(label.Text, new Vector2(s.X, s.Y), size, ToColor(label.Color, alpha), ToColor(label.Outline, alpha));
         }
+        text.EndBatch();
     }
 
     /// <summary>A picture in the scene; beside its parent's number when it has one, so the two read as one pop-up.</summary>

@@ -1,0 +1,73 @@
+using System.CommandLine;
+
+namespace Tidewell.RenderBench;
+
+/// <summary>
+/// The command line: the rounds (the default), <c>--menus</c> (menus against the field in one
+/// process), and the hidden measuring processes the rounds start (<c>game</c>, <c>floor</c>,
+/// <c>bare-start</c>).
+/// </summary>
+static class BenchCommand
+{
+    public static RootCommand Build(string[] args)
+    {
+        var rounds = new Option<int>("--rounds") { Description = "rounds of fresh processes, game and floor alternated (1 to 50)", DefaultValueFactory = _ => 5 };
+        var menus = new Option<bool>("--menus") { Description = "instead: the collection and the shop against the field alone, in one process" };
+        var heapAsIs = new Option<bool>("--heap-as-is") { Description = "let glibc hand the heap back after each frame (the measuring processes keep it by default)" };
+        var root = new RootCommand("Tidewell's drawing benchmark: the game's start, frames, menus and memory against their floors.");
+        root.Options.Add(rounds);
+        root.Options.Add(menus);
+        root.Options.Add(heapAsIs);
+        root.SetAction(p =>
+        {
+            using var display = new VirtualDisplay();
+            if (display.Display != null) return display.RunSelfOnDisplay(args);
+            if (p.GetValue(menus)) return MenuOverFieldRun.Report();
+            return Rounds.Run(Math.Clamp(p.GetValue(rounds), 1, 50), keepHeap: !p.GetValue(heapAsIs));
+        });
+        root.Subcommands.Add(Game());
+        root.Subcommands.Add(Floor());
+        root.Subcommands.Add(BareStartCommand());
+        return root;
+    }
+
+    /// <summary>game CREATURES FIGURES.json [FRAME.bin] [--menu NAME]: the game's drawing, its figures and one recorded frame.</summary>
+    static Command Game()
+    {
+        var creatures = new Argument<int>("creatures");
+        var figures = new Argument<string>("figures");
+        var frame = new Argument<string>("frame") { Arity = ArgumentArity.ZeroOrOne };
+        var menu = new Option<string>("--menu") { Description = "a menu opened over the field (as the menu pictures name it)" };
+        var noHud = new Option<bool>("--no-hud") { Description = "the field without the screen UI (what the HUD costs)" };
+        var command = new Command("game", "a measuring process: the game drawing a crowd") { Hidden = true };
+        command.Arguments.Add(creatures);
+        command.Arguments.Add(figures);
+        command.Arguments.Add(frame);
+        command.Options.Add(menu);
+        command.Options.Add(noHud);
+        command.SetAction(p => MeasuringProcess.Game(p.GetValue(creatures), p.GetValue(figures), p.GetValue(frame), p.GetValue(menu), !p.GetValue(noHud)));
+        return command;
+    }
+
+    /// <summary>floor FRAME.bin FIGURES.json: the recorded frame drawn again.</summary>
+    static Command Floor()
+    {
+        var frame = new Argument<string>("frame");
+        var figures = new Argument<string>("figures");
+        var command = new Command("floor", "a measuring process: the floor replaying a recorded frame") { Hidden = true };
+        command.Arguments.Add(frame);
+        command.Arguments.Add(figures);
+        command.SetAction(p => MeasuringProcess.Floor(p.GetValue(frame), p.GetValue(figures)));
+        return command;
+    }
+
+    /// <summary>bare-start SHOT.png: a bare window's first frame.</summary>
+    static Command BareStartCommand()
+    {
+        var shot = new Argument<string>("shot");
+        var command = new Command("bare-start", "a measuring process: a bare window that clears and captures its first frame") { Hidden = true };
+        command.Arguments.Add(shot);
+        command.SetAction(p => BareStart.Run(p.GetValue(shot), 540, 960));
+        return command;
+    }
+}
