@@ -276,7 +276,7 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
         await cmd.ExecuteNonQueryAsync(ct);
     }
 
-    static DbParameter Add(DbCommand cmd, string name, DbType type, object value)
+    internal static DbParameter Add(DbCommand cmd, string name, DbType type, object value)
     {
         var p = cmd.CreateParameter();
         p.ParameterName = name;

@@ -202,14 +202,7 @@ public sealed class CloudStore(Func<CancellationToken, Task<DbConnection>> open)
         var cmd = c.CreateCommand();
         cmd.Transaction = tx;
         cmd.CommandText = sql;
-        foreach (var (name, type, value) in args)
-        {
-            var p = cmd.CreateParameter();
-            p.ParameterName = name;
-            p.DbType = type;
-            p.Value = value ?? DBNull.Value;
-            cmd.Parameters.Add(p);
-        }
+        foreach (var (name, type, value) in args) CouponStore.Add(cmd, name, type, value);
         return cmd;
     }
 
