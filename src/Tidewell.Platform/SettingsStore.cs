@@ -28,6 +28,8 @@ public sealed partial class SettingsStore
     public string WriteFailure { get; private set; }
     /// <summary>Raised when writing starts to fail (not again for each retry that fails too).</summary>
     public event Action<string> WriteFailed;
+    /// <summary>Asked before each write: null lets it go ahead, else why the file must not be written (the data folder's lock no longer guards it).</summary>
+    public Func<string> WriteGuard;
     /// <summary>A failed write still owes the file the values in memory, even if nothing changes again.</summary>
     bool owed;
 
@@ -105,6 +107,8 @@ public sealed partial class SettingsStore
     public bool Commit()
     {
         if (!dirty) return true;
+        var refused = WriteGuard?.Invoke();
+        if (refused != null) return Failed(refused);
         try
         {
             Write();
@@ -112,19 +116,24 @@ public sealed partial class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             RemoveTemporaryFile();
-            // Retried at the next change, not every frame: a full disk stays full for a while.
-            dirty = false;
-            owed = true;
-            var first = WriteFailure == null;
-            WriteFailure = $"{FilePath} cannot be written: {WhyNotWritten(e)}";
-            if (first) WriteFailed?.Invoke(WriteFailure);
-            return false;
+            return Failed($"{FilePath} cannot be written: {WhyNotWritten(e)}");
         }
         dirty = false;
         owed = false;
         WriteFailure = null;
         Commits++;
         return true;
+    }
+
+    bool Failed(string why)
+    {
+        // Retried at the next change, not every frame: a full disk stays full for a while.
+        dirty = false;
+        owed = true;
+        var first = WriteFailure == null;
+        WriteFailure = why;
+        if (first) WriteFailed?.Invoke(WriteFailure);
+        return false;
     }
 
     string WhyNotWritten(Exception e)

@@ -6,7 +6,8 @@ namespace Tidewell.Sim;
 /// <summary>
 /// Coins per coin tick for each of the 48 levels, under a name for the outputs. The game's own
 /// curve is "landed"; a designer's curve comes from a text file of 48 whole numbers (separated by
-/// spaces, commas or line breaks; "#" starts a comment), named after the file.
+/// spaces, commas or line breaks; "#" starts a comment), or from the "coin-values=" line of a
+/// file that --print-defaults wrote, named after the file.
 /// </summary>
 public sealed record CoinCurve(string Name, int[] Values)
 {
@@ -27,7 +28,7 @@ public sealed record CoinCurve(string Name, int[] Values)
         }
         catch (IOException e) { throw new CurveFileException($"{path}: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new CurveFileException($"{path}: {e.Message}"); }
-        return new CoinCurve(NameOf(path), Parse(text, path));
+        return new CoinCurve(NameOf(path), Parse(CurveLine(text) ?? text, path));
     }
 
     public static int[] Parse(string text, string source)
@@ -54,6 +55,15 @@ public sealed record CoinCurve(string Name, int[] Values)
         if (values.Count != CreatureLevels.Count)
             throw new CurveFileException($"{source}: {values.Count} numbers, but the game has {CreatureLevels.Count} levels (0 to {CreatureLevels.Top})");
         return values.ToArray();
+    }
+
+    /// <summary>The value of a "coin-values=" line, so that what --print-defaults writes reads as a curve too; null when there is none.</summary>
+    static string CurveLine(string text)
+    {
+        foreach (var line in text.Split('\n'))
+            if (line.TrimStart().StartsWith(Levers.CoinValuesName + "=", StringComparison.Ordinal))
+                return line[(line.IndexOf('=') + 1)..];
+        return null;
     }
 
     static string NameOf(string path)

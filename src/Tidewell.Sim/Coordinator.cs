@@ -10,8 +10,8 @@ namespace Tidewell.Sim;
 public sealed record RunFailure(RunPlan Plan, string Reason);
 
 /// <summary>
-/// Runs every game in its own worker process, a fixed number at a time, with one progress bar
-/// per policy and coin curve (game hours done of all its seeds) and an estimate of the time left.
+/// Runs every game in its own worker process, a fixed number at a time, under one progress bar
+/// (game hours done of all the games) with an estimate of the time left.
 /// </summary>
 public static class Coordinator
 {
@@ -38,16 +38,17 @@ public static class Coordinator
         var done = new RunResult[plans.Count];
         var failed = new List<RunFailure>();
         var hoursDone = new double[plans.Count];
-        var groups = plans.Select(GroupName).Distinct().ToList();
+        var finished = 0;
         var gate = new SemaphoreSlim(jobs);
+        var totalHours = plans.Sum(p => p.Hours);
+        var clock = Stopwatch.StartNew();
 
         await AnsiConsole.Progress()
             .AutoClear(false)
-            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(),
-                     new ElapsedTimeColumn(), new RemainingTimeColumn(), new SpinnerColumn())
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new SpinnerColumn())
             .StartAsync(async ctx =>
             {
-                var bars = groups.ToDictionary(g => g, g => ctx.AddTask($"{title} {g}", maxValue: plans.Where(s => GroupName(s) == g).Sum(s => s.Hours)));
+                var bar = ctx.AddTask(ProgressLine(title, 0, totalHours, 0, plans.Count, TimeSpan.Zero), maxValue: totalHours);
                 var work = plans.Select(async (plan, i) =>
                 {
                     await gate.WaitAsync();
@@ -57,32 +58,51 @@ public static class Coordinator
                         if (result != null) done[i] = result;
                         else lock (failed) failed.Add(new RunFailure(plan, error));
                         Volatile.Write(ref hoursDone[i], plan.Hours);
+                        Interlocked.Increment(ref finished);
                     }
                     finally { gate.Release(); }
                 }).ToList();
                 var all = Task.WhenAll(work);
                 while (!all.IsCompleted)
                 {
-                    Show(plans, hoursDone, bars);
+                    Show(bar, title, hoursDone, totalHours, Volatile.Read(ref finished), plans.Count, clock.Elapsed);
                     await Task.WhenAny(all, Task.Delay(250));
                 }
-                Show(plans, hoursDone, bars);
+                Show(bar, title, hoursDone, totalHours, plans.Count, plans.Count, clock.Elapsed);
                 await all;
             });
         return (done.Where(r => r != null).ToList(), failed);
     }
 
-    static string GroupName(RunPlan s) => s.Curve.Name == CoinCurve.LandedName ? s.Policy : $"{s.Policy} ({s.Curve.Name})";
-
-    static void Show(IReadOnlyList<RunPlan> plans, double[] hoursDone, Dictionary<string, ProgressTask> bars)
+    static void Show(ProgressTask bar, string title, double[] hoursDone, double totalHours, int finished, int games, TimeSpan elapsed)
     {
-        foreach (var (name, bar) in bars)
-        {
-            double sum = 0;
-            for (int i = 0; i < plans.Count; i++) if (GroupName(plans[i]) == name) sum += Volatile.Read(ref hoursDone[i]);
-            bar.Value = Math.Min(sum, bar.MaxValue);
-        }
+        double sum = 0;
+        for (int i = 0; i < hoursDone.Length; i++) sum += Volatile.Read(ref hoursDone[i]);
+        bar.Value = Math.Min(sum, totalHours);
+        bar.Description = ProgressLine(title, sum, totalHours, finished, games, elapsed);
     }
+
+    /// <summary>
+    /// The bar's labelled columns: games finished, game hours played, time spent and the time
+    /// left at the speed seen so far (game hours played per wall second over the whole run).
+    /// </summary>
+    public static string ProgressLine(string title, double hoursDone, double totalHours, int finished, int games, TimeSpan elapsed)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var left = TimeLeft(hoursDone, totalHours, elapsed);
+        var line = $"games {finished}/{games} | game hours {hoursDone.ToString("#,0", inv)}/{totalHours.ToString("#,0", inv)} | elapsed {Clock(elapsed)} | left {(left is { } l ? "~" + Clock(l) : "?")}";
+        return Markup.Escape(string.IsNullOrEmpty(title) ? line : title + " " + line);
+    }
+
+    /// <summary>The wall time left when the game hours still to play go at the speed seen so far; null before any hour is done.</summary>
+    public static TimeSpan? TimeLeft(double hoursDone, double totalHours, TimeSpan elapsed)
+    {
+        if (hoursDone <= 0 || elapsed <= TimeSpan.Zero) return null;
+        var seconds = Math.Max(0, totalHours - hoursDone) * elapsed.TotalSeconds / hoursDone;
+        return TimeSpan.FromSeconds(Math.Min(seconds, TimeSpan.FromDays(365).TotalSeconds));
+    }
+
+    static string Clock(TimeSpan t) => t.TotalHours >= 1 ? $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}" : $"{t.Minutes}:{t.Seconds:00}";
 
     /// <summary>Starts this program as a worker for one game and waits for it; the outcome, or why there is none.</summary>
     static async Task<(RunResult result, string error)> RunOne(RunPlan plan, string resultPath, Action<double> progress)

@@ -33,8 +33,23 @@ public sealed class Player
     /// <summary>Frames stepped since the game was built.</summary>
     public long Frames => Host.Scene.Time.FrameCount;
 
-    /// <summary>Game time in seconds: frames times the fixed frame time (the scene's own float clock drifts over days).</summary>
-    public double Now => Frames * (double)FrameTime;
+    /// <summary>
+    /// The player's clock in seconds: the time the game was open (frames times the fixed frame
+    /// time; the scene's own float clock drifts over days) and the time it was closed.
+    /// </summary>
+    public double Now => Played + ClosedSeconds;
+
+    /// <summary>Seconds with the game open.</summary>
+    public double Played => Frames * (double)FrameTime;
+
+    /// <summary>Seconds the player kept the game closed: nothing in the game runs then.</summary>
+    public double ClosedSeconds { get; private set; }
+
+    /// <summary>Closes the game until the clock reads <paramref name="until"/>; the game goes on where it stood when it opens again.</summary>
+    public void CloseUntil(double until)
+    {
+        if (until > Now) ClosedSeconds += until - Now;
+    }
 
     /// <summary>Coins this player has paid in the laboratory and the shop.</summary>
     public long CoinsSpent { get; private set; }
@@ -210,10 +225,15 @@ public sealed class Player
     /// Laboratory purchases so far, read from the values they raise or shorten: the creature and
     /// egg limits, the three intervals and both ends of the hatch range.
     /// </summary>
-    public static int UpgradesBought() =>
-        (Data.fishcountLimit - 6) + (Data.eggcountLimit - 6)
-        + Steps(6f - Data.fishCoinCreateTime, 0.2f) + Steps(30f - Data.AutoCreateTime, 0.4f) + Steps(7f - Data.eggTimeGap, 0.2f)
-        + Data.eggToFishLevel_Up + Data.eggToFishLevel_Down;
+    public int UpgradesBought()
+    {
+        var e = World.Laboratory_Menu.Economy;
+        return (Data.fishcountLimit - e.CreatureLimitStart) + (Data.eggcountLimit - e.EggLimitStart)
+            + Steps(e.CoinIntervalStart - Data.fishCoinCreateTime, e.CoinIntervalStep)
+            + Steps(e.AutoMergeIntervalStart - Data.AutoCreateTime, e.AutoMergeIntervalStep)
+            + Steps(e.EggIntervalStart - Data.eggTimeGap, e.EggIntervalStep)
+            + Data.eggToFishLevel_Up + Data.eggToFishLevel_Down;
+    }
 
     static int Steps(float gained, float step) => (int)MathF.Round(gained / step, MidpointRounding.ToEven);
 

@@ -1,11 +1,11 @@
 namespace Tidewell.Sim;
 
-/// <summary>One simulated game: a policy, a seed and a coin curve, for a length of game time at a fixed frame time.</summary>
+/// <summary>One simulated game: a policy, a seed and a variant of the economy, for a length of time at a fixed frame time.</summary>
 public sealed record RunPlan
 {
     public string Policy { get; init; } = "idle";
     public int Seed { get; init; } = 1;
-    public CoinCurve Curve { get; init; } = CoinCurve.Landed;
+    public Variant Variant { get; init; } = Variant.Landed;
     public double Hours { get; init; } = 1;
     public float FrameTime { get; init; } = 0.05f;
     /// <summary>Game seconds between two samples of the series.</summary>
@@ -16,5 +16,5 @@ public sealed record RunPlan
     public Tidewell.State.JsonDataClass StartSave { get; init; }
 
     /// <summary>A short name for files and progress lines.</summary>
-    public string Id => $"{Curve.Name}-{Policy}-seed{Seed}";
+    public string Id => $"{Variant.Name}-{Policy}-seed{Seed}";
 }

@@ -19,7 +19,12 @@ public static class SimRun
         using var scratch = new ScratchFolder("tidewell-sim-");
         var start = plan.StartSave ?? (plan.StartCreatures > 0 ? FieldOf(plan.StartCreatures) : null);
         if (start != null) WriteSave(scratch.Path, start);
-        var host = new HeadlessHost(new GameOptions { DataRoot = scratch.Path, Seed = plan.Seed, CoinValues = plan.Curve.Values });
+        var (economy, coinValues) = plan.Variant.Build();
+        var host = new HeadlessHost(new GameOptions
+        {
+            DataRoot = scratch.Path, Seed = plan.Seed, CoinValues = coinValues,
+            Build = Tidewell.Config.BuildSettings.Default with { Economy = economy },
+        });
         var player = new Player(host, plan.FrameTime);
         var policy = PolicyCatalog.Create(plan.Policy);
         var result = new RunResult { Plan = plan };
@@ -39,15 +44,17 @@ public static class SimRun
         while (true)
         {
             var now = player.Now;
-            if (now >= nextSample)
+            // Samples are taken at their set moments; a game closed over several of them gives each the same state.
+            while (now >= nextSample && nextSample <= end)
             {
-                var minutes = (now - lastSampleAt) / 60;
+                var at = nextSample;
+                var minutes = (at - lastSampleAt) / 60;
                 var earned = Data.fishCoin - lastCoins + (player.CoinsSpent - lastSpent);
-                result.Samples.Add(new Sample(now / 3600, Data.fishLevel, Data.fishCoin, Data.fishCountNow,
-                    Player.UpgradesBought(), minutes > 0 ? earned / minutes : 0, player.CoinsSpent));
+                result.Samples.Add(new Sample(at / 3600, Data.fishLevel, Data.fishCoin, Data.fishCountNow,
+                    player.UpgradesBought(), minutes > 0 ? earned / minutes : 0, player.CoinsSpent));
                 lastCoins = Data.fishCoin;
                 lastSpent = player.CoinsSpent;
-                lastSampleAt = now;
+                lastSampleAt = at;
                 nextSample += plan.SampleSeconds;
                 // The headless game records every sound for tests; a long game only needs it kept small.
                 audio.Shots.Clear();

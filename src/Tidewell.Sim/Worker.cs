@@ -17,11 +17,11 @@ public static class Worker
 
     public static int Run(SimOptions o)
     {
-        var curve = o.CurveValues != null ? new CoinCurve(o.CurveName ?? "curve", o.CurveValues) : CoinCurve.Landed;
+        var named = o.NamedVariants.Count == 1 ? o.NamedVariants[0] : (Variant.LandedName, new List<LeverSetting>(), new List<string>());
         var plan = new RunPlan
         {
-            Policy = o.WorkerPolicy, Seed = o.WorkerSeed, Curve = curve, Hours = o.Hours, FrameTime = o.FrameTime,
-            SampleSeconds = o.SampleSeconds, StartCreatures = o.StartCreatures,
+            Policy = o.WorkerPolicy, Seed = o.WorkerSeed, Variant = new Variant(named.Item1, named.Item2), Hours = o.Hours,
+            FrameTime = o.FrameTime, SampleSeconds = o.SampleSeconds, StartCreatures = o.StartCreatures,
         };
         var inv = CultureInfo.InvariantCulture;
         var stdout = Console.Out;
@@ -49,9 +49,9 @@ public static class Worker
             "--worker", "--policy", plan.Policy, "--seed", plan.Seed.ToString(inv),
             "--hours", plan.Hours.ToString("R", inv), "--dt", plan.FrameTime.ToString("R", inv),
             "--sample", plan.SampleSeconds.ToString("R", inv), "--result", resultPath,
+            "--variant", plan.Variant.Name,
         };
-        if (plan.Curve.Name != CoinCurve.LandedName)
-            args.AddRange(new[] { "--curve-name", plan.Curve.Name, "--curve-values", string.Join(',', plan.Curve.Values) });
+        foreach (var set in plan.Variant.Sets) args.AddRange(new[] { "--set", set.ToString() });
         if (plan.StartCreatures > 0) args.AddRange(new[] { "--start-creatures", plan.StartCreatures.ToString(inv) });
         return args;
     }

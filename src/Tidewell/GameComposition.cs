@@ -57,7 +57,7 @@ public static class GameComposition
         Add(c => MainMenuLayout.Build(c.World.Hud.Main_Menu), c => MainMenuLayout.Wire(c.World)),
         Add(c => MyFishLayout.Build(c.Canvas), c => MyFishLayout.Wire(c.World)),
         Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
-        Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World)),
+        Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World, c.Build)),
         Add(c => RewardLayout.Build(c.Canvas)),
         Add(c => OptionLayout.Build(c.Canvas), c => OptionLayout.Wire(c.World)),
         Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
@@ -92,6 +92,7 @@ public static class GameComposition
     {
         var build = options.Build ?? BuildSettings.Default;
         Data.ResetStatics(build.StoreWebHost, build.ApplicationId);
+        Data.UseNewGameValues(build.Economy ?? Economy.Default);
         MainCamera.ResetStatics();
         Localizing.ResetStatics();
 
@@ -101,6 +102,7 @@ public static class GameComposition
         scene.Canvas.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         var root = options.DataRoot ?? DataFolder.ResolveRoot(null);
         var world = new GameWorld(scene, new SettingsStore(DataFolder.SettingsFile(root)));
+        if (options.FolderLock != null) world.Settings.WriteGuard = options.FolderLock.WhyNotGuarding;
         var composer = new Composer(world, build, options, root);
         foreach (var part in Parts) part.Make?.Invoke(composer);
         foreach (var part in Parts) part.Bind?.Invoke(composer);

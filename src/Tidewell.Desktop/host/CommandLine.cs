@@ -54,6 +54,9 @@ public static class CommandLine
         return string.Join(Environment.NewLine, lines);
     }
 
+    /// <summary>What the game says when it finds no display to open its window on.</summary>
+    public const string NoWindow = "Tidewell: could not open a window (is a display available?)";
+
     /// <summary>Answers an option that needs no game; null to go on and start the game.</summary>
     public static int? Answer(string[] args)
     {
@@ -63,11 +66,12 @@ public static class CommandLine
         if (args.Length >= 1 && args[0] == "--make-icons")
         {
             if (args.Length != 2) { Console.Error.WriteLine("--make-icons takes one folder"); return 2; }
+            if (!DisplayProbe.DisplayAvailable()) { Console.Error.WriteLine(NoWindow); return 3; }
             TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             RaylibLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib.InitWindow(256, 256, "Tidewell");
-            if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("Tidewell: could not open a window (is a display available?)"); return 3; }
+            if (!Raylib.IsWindowReady()) { Console.Error.WriteLine(NoWindow); return 3; }
             IconMaker.Make(args[1]);
             Raylib.CloseWindow();
             Console.WriteLine($"icons written to {args[1]}");

@@ -16,6 +16,9 @@ public sealed class GameWindow
 
     public GameWindow(HostOptions options) => this.options = options;
 
+    /// <summary>The data folder's lock, which each save checks still guards the folder.</summary>
+    public DataFolderLock FolderLock { get; init; }
+
     Task<GameWorld> building;
 
     /// <summary>
@@ -51,6 +54,7 @@ public sealed class GameWindow
         => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
+            FolderLock = FolderLock,
             Seed = options.Seed ?? Environment.TickCount,
             Language = options.Lang != null ? AppServices.ParseLanguage(options.Lang) : SystemLocale.Current(),
             LanguageFixed = options.Lang != null,
@@ -83,7 +87,8 @@ public sealed class GameWindow
         {
             if (Raylib.WindowShouldClose() || TerminationSignals.Requested)
             {
-                world.Quit();
+                // Before the first frame nothing was played: the saved game is left as it was.
+                if (frames > 0) world.Quit();
                 break;
             }
             // Minimised, or hidden by a window manager that only unmaps it: the game pauses (which

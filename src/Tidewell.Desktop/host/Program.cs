@@ -2,6 +2,9 @@ using Raylib_cs;
 using Tidewell.Desktop;
 using Tidewell.Platform;
 
+// A termination signal at any moment of the start ends the game with status 0, the saved game
+// untouched: the handlers come before anything else.
+using var signals = TerminationSignals.Listen();
 if (CommandLine.Answer(args) is { } answered) return answered;
 HostOptions options;
 try
@@ -14,7 +17,8 @@ catch (ArgumentException e)
     return 2;
 }
 
-// One copy of the game per data folder; a second one leaves everything as it is.
+// One copy of the game per data folder, for the whole run; a copy that cannot take the lock
+// (another copy holds it, or the folder cannot be made) does not play and leaves everything as it is.
 DataFolderLock folderLock = null;
 if (!options.Gallery)
 {
@@ -24,6 +28,18 @@ if (!options.Gallery)
         Console.Error.WriteLine(lockProblem);
         return 4;
     }
+    if (folderLock == null)
+    {
+        Console.Error.WriteLine($"Tidewell cannot start: {lockProblem}.");
+        return 1;
+    }
+}
+if (TerminationSignals.Requested) return 0;
+// The window library crashes when it finds no display, so the game looks first.
+if (!DisplayProbe.DisplayAvailable())
+{
+    Console.Error.WriteLine(CommandLine.NoWindow);
+    return 3;
 }
 
 // The sound clips (made by code) and the glyphs of the language the game will speak are made
@@ -37,7 +53,7 @@ RaylibLog.Install();
 SoundLibraryLog.Install();
 // The sound device and the game are made ready while the window opens.
 var audio = options.Gallery ? null : RaylibAudio.Create(Console.Error);
-var window = new GameWindow(options);
+var window = new GameWindow(options) { FolderLock = folderLock };
 if (!options.Gallery) window.StartBuilding(audio);
 // Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -46,9 +62,10 @@ Raylib.InitWindow(options.Width, options.Height, "Tidewell");
 RaylibLog.Phase("window made");
 if (!Raylib.IsWindowReady())
 {
-    Console.Error.WriteLine("Tidewell: could not open a window (is a display available?)");
+    Console.Error.WriteLine(CommandLine.NoWindow);
     return 3;
 }
+if (TerminationSignals.Requested) return 0;
 Raylib.SetExitKey(KeyboardKey.Null);
 WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
 Splash.Draw();
@@ -59,7 +76,6 @@ if (options.Gallery)
     Raylib.CloseWindow();
     return 0;
 }
-using var signals = TerminationSignals.Listen();
 var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
 var menuToOpen = options.Open;

@@ -2,15 +2,15 @@ using System.Globalization;
 
 namespace Tidewell.Sim.Output;
 
-/// <summary>The time to first reach a level for one policy and coin curve, over its seeds.</summary>
-public sealed record LevelTime(string Curve, string Policy, int Level, double Median, double Min, double Max, int Reached, int Games)
+/// <summary>The time to first reach a level for one policy and variant, over its seeds.</summary>
+public sealed record LevelTime(string Variant, string Policy, int Level, double Median, double Min, double Max, int Reached, int Games)
 {
     /// <summary>True when every seed reached the level.</summary>
     public bool All => Reached == Games;
 }
 
 /// <summary>
-/// Time to reach each level per policy and curve: the median over the seeds (a game that never
+/// Time to reach each level per policy and variant: the median over the seeds (a game that never
 /// got there counts as later than any that did, so the median is "never" when half or more never
 /// did) and the spread from the fastest to the slowest game.
 /// </summary>
@@ -28,16 +28,16 @@ public static class LevelTable
             for (int level = 0; level < CreatureLevels.Count; level++)
             {
                 var times = group.Select(r => r.ReachHours[level]).Select(h => double.IsNaN(h) ? double.PositiveInfinity : h).OrderBy(h => h).ToArray();
-                table.Add(new LevelTime(first.Curve.Name, first.Policy, level, Median(times), times[0], times[^1],
+                table.Add(new LevelTime(first.Variant.Name, first.Policy, level, Median(times), times[0], times[^1],
                     times.Count(double.IsFinite), times.Length));
             }
         }
         return table;
     }
 
-    /// <summary>The games grouped by curve and policy, in the order they were asked for.</summary>
+    /// <summary>The games grouped by variant and policy, in the order they were asked for.</summary>
     public static List<List<RunResult>> Groups(IReadOnlyList<RunResult> runs) =>
-        runs.GroupBy(r => (r.Plan.Curve.Name, r.Plan.Policy)).Select(g => g.OrderBy(r => r.Plan.Seed).ToList()).ToList();
+        runs.GroupBy(r => (r.Plan.Variant.Name, r.Plan.Policy)).Select(g => g.OrderBy(r => r.Plan.Seed).ToList()).ToList();
 
     /// <summary>The median of sorted values; infinite when a middle value is.</summary>
     public static double Median(double[] sorted)
@@ -47,19 +47,23 @@ public static class LevelTable
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
-    /// <summary>Hours spent between reaching the level below and this one, the median over the seeds that reached both.</summary>
+    /// <summary>Hours spent between reaching the level below and this one, sorted, over the seeds that reached both.</summary>
+    public static double[] Steps(IReadOnlyList<RunResult> group, int level) =>
+        group.Where(r => double.IsFinite(r.ReachHours[level]) && double.IsFinite(r.ReachHours[level - 1]))
+            .Select(r => r.ReachHours[level] - r.ReachHours[level - 1]).OrderBy(h => h).ToArray();
+
+    /// <summary>The median of <see cref="Steps"/>, NaN when no seed reached both.</summary>
     public static double MedianStep(IReadOnlyList<RunResult> group, int level)
     {
-        var steps = group.Where(r => double.IsFinite(r.ReachHours[level]) && double.IsFinite(r.ReachHours[level - 1]))
-            .Select(r => r.ReachHours[level] - r.ReachHours[level - 1]).OrderBy(h => h).ToArray();
+        var steps = Steps(group, level);
         return steps.Length == 0 ? double.NaN : Median(steps);
     }
 
     public static void WriteCsv(TextWriter w, IEnumerable<LevelTime> table)
     {
-        w.WriteLine("curve,policy,level,median_hours,min_hours,max_hours,games_reached,games");
+        w.WriteLine("variant,policy,level,median_hours,min_hours,max_hours,games_reached,games");
         foreach (var t in table)
-            w.WriteLine($"{t.Curve},{t.Policy},{t.Level},{Csv(t.Median)},{Csv(t.Min)},{Csv(t.Max)},{t.Reached},{t.Games}");
+            w.WriteLine($"{t.Variant},{t.Policy},{t.Level},{Csv(t.Median)},{Csv(t.Min)},{Csv(t.Max)},{t.Reached},{t.Games}");
     }
 
     static string Csv(double h) => double.IsFinite(h) ? h.ToString("0.####", Inv) : "";

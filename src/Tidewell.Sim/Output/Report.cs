@@ -5,7 +5,7 @@ using Spectre.Console;
 namespace Tidewell.Sim.Output;
 
 /// <summary>
-/// The table of time to reach the milestone levels per policy and curve, and a short text
+/// The table of time to reach the milestone levels per player and variant, and a short text
 /// summary: how far each policy got, what it bought, and the levels that take far longer than
 /// their neighbours.
 /// </summary>
@@ -17,36 +17,72 @@ public static class Report
 
     public static Table MilestoneTable(IReadOnlyList<LevelTime> table)
     {
+        var (header, rows) = Rows(table);
         var t = new Table().Border(TableBorder.Rounded);
-        t.AddColumn("policy");
-        foreach (var level in LevelTable.Milestones) t.AddColumn(new TableColumn($"level {level}").RightAligned());
-        foreach (var row in Rows(table))
-            t.AddRow(new[] { Markup.Escape(row.name) }.Concat(row.cells.Select(Markup.Escape)).ToArray());
+        for (int i = 0; i < header.Length; i++) t.AddColumn(i < 2 ? new TableColumn(header[i]) : new TableColumn(header[i]).RightAligned());
+        foreach (var row in rows) t.AddRow(row.Select(Markup.Escape).ToArray());
         return t;
     }
 
-    /// <summary>The same table in Markdown, for the README.</summary>
+    /// <summary>The same table in Markdown, for the report page and the docs.</summary>
     public static string MilestoneMarkdown(IReadOnlyList<LevelTime> table)
     {
+        var (header, rows) = Rows(table);
         var sb = new StringBuilder();
-        sb.Append("| policy |");
-        foreach (var level in LevelTable.Milestones) sb.Append($" level {level} |");
-        sb.AppendLine();
-        sb.Append("|---|");
-        foreach (var _ in LevelTable.Milestones) sb.Append("---|");
-        sb.AppendLine();
-        foreach (var (name, cells) in Rows(table)) sb.AppendLine($"| {name} | {string.Join(" | ", cells)} |");
+        sb.AppendLine("| " + string.Join(" | ", header) + " |");
+        sb.AppendLine("|" + string.Concat(header.Select((_, i) => i < 2 ? "---|" : "---:|")));
+        foreach (var row in rows) sb.AppendLine("| " + string.Join(" | ", row) + " |");
         return sb.ToString();
     }
 
-    static IEnumerable<(string name, string[] cells)> Rows(IReadOnlyList<LevelTime> table)
+    /// <summary>
+    /// One row per player and variant: the milestones, the highest level at the end and, when
+    /// there are several variants, the difference against the first variant's row of that player.
+    /// </summary>
+    public static (string[] header, List<string[]> rows) Rows(IReadOnlyList<LevelTime> table)
     {
-        var curves = table.Select(t => t.Curve).Distinct().ToList();
-        foreach (var g in table.GroupBy(t => (t.Curve, t.Policy)))
+        var variants = table.Select(t => t.Variant).Distinct().ToList();
+        var header = new List<string> { "player", "variant" };
+        header.AddRange(LevelTable.Milestones.Select(l => $"level {l}"));
+        header.Add("level at the end");
+        if (variants.Count > 1) header.Add("difference");
+        var rows = new List<string[]>();
+        foreach (var g in table.GroupBy(t => (t.Variant, t.Policy)))
         {
-            var name = curves.Count > 1 ? $"{g.Key.Policy}, {g.Key.Curve}" : g.Key.Policy;
-            yield return (name, LevelTable.Milestones.Select(level => LevelTable.Cell(g.First(t => t.Level == level))).ToArray());
+            var row = new List<string> { g.Key.Policy, g.Key.Variant };
+            row.AddRange(LevelTable.Milestones.Select(level => LevelTable.Cell(g.First(t => t.Level == level))));
+            row.Add(EndCell(g.ToList()));
+            if (variants.Count > 1)
+            {
+                var first = table.Where(t => t.Variant == variants[0] && t.Policy == g.Key.Policy).ToList();
+                row.Add(g.Key.Variant == variants[0] ? "(compared with)" : Difference(g.ToList(), first));
+            }
+            rows.Add(row.ToArray());
         }
+        return (header.ToArray(), rows);
+    }
+
+    /// <summary>The highest level the median seed reached, and the lowest and highest seed's.</summary>
+    static string EndCell(List<LevelTime> levels)
+    {
+        int Top(Func<LevelTime, bool> reached) => levels.Where(reached).Select(t => t.Level).DefaultIfEmpty(0).Max();
+        int median = Top(t => double.IsFinite(t.Median)), low = Top(t => t.All), high = Top(t => t.Reached > 0);
+        return low == high ? median.ToString(Inv) : $"{median} ({low} to {high})";
+    }
+
+    /// <summary>
+    /// Minutes per level against the first variant: the difference of the median times to the
+    /// highest level both medians reached, divided by that level. Positive: this variant is slower.
+    /// </summary>
+    public static string Difference(List<LevelTime> variant, List<LevelTime> first)
+    {
+        var both = variant.Where(t => t.Level > 0 && double.IsFinite(t.Median))
+            .Select(t => (t.Level, mine: t.Median, theirs: first.FirstOrDefault(f => f.Level == t.Level)?.Median ?? double.NaN))
+            .Where(x => double.IsFinite(x.theirs)).ToList();
+        if (both.Count == 0) return "no common level";
+        var (level, mine, theirs) = both.MaxBy(x => x.Level);
+        var perLevel = (mine - theirs) * 60 / level;
+        return $"{perLevel.ToString("+0.0;-0.0;0.0", Inv)} min/level (to level {level}: {(mine - theirs >= 0 ? "+" : "-")}{LevelTable.Human(Math.Abs(mine - theirs))})";
     }
 
     public static string Summary(IReadOnlyList<RunResult> runs, IReadOnlyList<LevelTime> table)
@@ -63,7 +99,7 @@ public static class Report
             var spent = group.Select(r => (double)r.Samples[^1].CoinsSpent).OrderBy(v => v).ToArray();
             var upgrades = group.Select(r => (double)r.Samples[^1].UpgradesBought).OrderBy(v => v).ToArray();
             sb.AppendLine();
-            sb.AppendLine($"{plan.Policy} ({plan.Curve.Name} curve, {group.Count} seeds):");
+            sb.AppendLine($"{plan.Policy} ({plan.Variant.Name}, {group.Count} seeds):");
             sb.AppendLine($"  highest level at the end: median {LevelTable.Median(finals).ToString("0.#", Inv)} (from {finals[0]} to {finals[^1]}); level {CreatureLevels.Top} in {reached47} of {group.Count} games");
             sb.AppendLine($"  coins at the end: median {LevelTable.Median(coins).ToString("N0", Inv)}; spent: median {LevelTable.Median(spent).ToString("N0", Inv)}; laboratory upgrades bought: median {LevelTable.Median(upgrades).ToString("0.#", Inv)}");
             var stall = Stall(group);

@@ -10,8 +10,8 @@ namespace Tidewell.Sim.Output;
 /// </summary>
 public static class SeriesCsv
 {
-    public const string SeriesHeader = "curve,policy,seed,hours,highest_level,coins,creatures,upgrades_bought,coins_per_minute,coins_spent";
-    public const string LevelsHeader = "curve,policy,seed,level,hours";
+    public const string SeriesHeader = "variant,policy,seed,hours,highest_level,coins,creatures,upgrades_bought,coins_per_minute,coins_spent";
+    public const string LevelsHeader = "variant,policy,seed,level,hours";
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static void WriteSeries(TextWriter w, IEnumerable<RunResult> runs)
@@ -78,7 +78,7 @@ public static class SeriesCsv
         }
     }
 
-    static string Key(RunPlan s) => $"{s.Curve.Name},{s.Policy},{s.Seed.ToString(Inv)}";
+    static string Key(RunPlan s) => $"{s.Variant.Name},{s.Policy},{s.Seed.ToString(Inv)}";
     static double D(string s) => double.Parse(s, NumberStyles.Float, Inv);
     static int I(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, Inv);
     static long L(string s) => long.Parse(s, NumberStyles.AllowLeadingSign, Inv);

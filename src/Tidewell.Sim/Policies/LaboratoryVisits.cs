@@ -6,11 +6,13 @@ namespace Tidewell.Sim.Policies;
 /// <summary>
 /// Shopping in the laboratory: opens it with the field's laboratory button once the coins reach
 /// the cheapest price seen on the last visit (and every few minutes anyway, since the hatch-level
-/// rows open up with progress), buys the cheapest upgrade on offer again and again while the
-/// coins last, and closes it. Every upgrade row counts as useful; the two advert rows are left
-/// alone.
+/// rows open up with progress), buys an upgrade on offer again and again while the coins last,
+/// and closes it. It buys the cheapest, or, when it looks for the one that helps most, room for
+/// one more creature while the field is full, then a higher top of the hatch range (every new
+/// creature comes higher), then a shorter coin interval (every creature pays sooner), and the
+/// cheapest when none of those can be paid. The two advert rows are left alone.
 /// </summary>
-public sealed class LaboratoryVisits
+public sealed class LaboratoryVisits(bool helpsMost = false)
 {
     public const double RevisitSeconds = 300;
     const int FirstPrice = 200;
@@ -29,15 +31,25 @@ public sealed class LaboratoryVisits
         nextVisit = player.Now + RevisitSeconds;
         if (!lab.ActiveStateGet() && (!player.Press(player.World.Hud.LaboratoryButton) || !lab.ActiveStateGet())) return;
         nextPrice = long.MaxValue;
-        while (Cheapest(lab) is { } row)
+        while (Cheapest(lab) is { } cheapest)
         {
-            if (Data.fishCoin < row.CoinValue) { nextPrice = row.CoinValue; break; }
-            var before = Player.UpgradesBought();
+            if (Data.fishCoin < cheapest.CoinValue) { nextPrice = cheapest.CoinValue; break; }
+            var row = helpsMost ? MostHelpful(lab) ?? cheapest : cheapest;
+            var before = player.UpgradesBought();
             var button = row.UpgradeBtn.GetComponent<Tidewell.Platform.UIButton>();
-            if (!player.PressPaid(lab.ScrollView, button, row.CoinValue, () => Player.UpgradesBought() > before)) break;
+            if (!player.PressPaid(lab.ScrollView, button, row.CoinValue, () => player.UpgradesBought() > before)) break;
             Bought++;
         }
         player.Close(lab);
+    }
+
+    /// <summary>The first of the rows that help most that is on offer and can be paid, or null.</summary>
+    static LaboratoryItem MostHelpful(Laboratory_Menu lab)
+    {
+        var full = Data.fishCountNow >= Data.fishcountLimit;
+        foreach (var row in new[] { full ? lab.Fish_MaxCount : null, lab.FishLevel_Max, lab.FishCoin_Time })
+            if (row != null && row.State == LaboratoryRowState.Available && Data.fishCoin >= row.CoinValue) return row;
+        return null;
     }
 
     /// <summary>The cheapest of the upgrade rows whose buy button is shown, or null when all are full or blocked.</summary>

@@ -34,6 +34,8 @@ public sealed record BuildSettings
     public float AdvertLoadSeconds { get; init; } = 2f;
     /// <summary>Seconds a house advert runs before it pays.</summary>
     public float AdvertWatchSeconds { get; init; } = 5f;
+    /// <summary>What a new game starts with and the laboratory's prices and limits.</summary>
+    public Economy Economy { get; init; } = Economy.Default;
 
     public static readonly BuildSettings Default = new();
 }

@@ -15,7 +15,11 @@ public sealed partial class Data
         try
         {
             BuildPaths();
-            CreateDirPath(saveImgFilePath);
+            try { CreateDirPath(saveImgFilePath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"the picture folder {saveImgFilePath} cannot be made ({e.Message.TrimEnd('.')})", e);
+            }
             DataLoad();
             DataCommand();
             Admob.AdMob_RewardVideo_Set();
@@ -23,7 +27,10 @@ public sealed partial class Data
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The stored game stays untouched: no save is made (LoadedCheck stays false) and the game quits.
-            StartupFailure = $"Tidewell cannot start: {e.Message}. The saved game in {Settings.FilePath} was left as it is.";
+            // One plain sentence: the saved game is named only when it is what could not be used.
+            StartupFailure = e is InvalidDataException
+                ? $"Tidewell cannot start: {e.Message.TrimEnd('.')}. The saved game in {Settings.FilePath} was left as it is."
+                : $"Tidewell cannot start: {e.Message.TrimEnd('.')}.";
             Scene.App.Fail(StartupFailure);
             return;
         }

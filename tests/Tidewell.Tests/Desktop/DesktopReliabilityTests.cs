@@ -40,6 +40,61 @@ public sealed class DesktopReliabilityTests
         Assert.Equal("{\"Ints\":{\"MusicOn\":0},\"Texts\":{}}", File.ReadAllText(settings));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":59999")]
+    public void Without_a_display_the_game_says_so_and_exits_3_without_a_crash(string display)
+    {
+        using var folder = new TempDataFolder();
+        var run = DesktopGame.Run(display, 60_000, "--data-dir", folder.Root);
+        Assert.True(run != null, "the game did not end");
+        Assert.True(run.Value.Code == 3, $"exit code {run.Value.Code}: {run.Value.Errors}");
+        Assert.Contains("could not open a window", run.Value.Errors);
+        Assert.False(File.Exists(DataFolder.SettingsFile(folder.Root)));
+    }
+
+    [Fact]
+    public void A_data_folder_under_a_file_is_refused_in_one_plain_sentence()
+    {
+        using var folder = new TempDataFolder();
+        var file = Path.Combine(folder.Root, "file");
+        File.WriteAllText(file, "a file where a folder should be");
+        var run = DesktopGame.Run(null, 60_000, "--data-dir", Path.Combine(file, "Tidewell"));
+        Assert.True(run != null, "the game did not end");
+        Assert.Equal(1, run.Value.Code);
+        var said = run.Value.Errors.Trim();
+        Assert.Equal($"Tidewell cannot start: the data folder {Path.Combine(file, "Tidewell")} cannot be made ({file} is a file, not a folder).", said);
+    }
+
+    [SkippableFact]
+    public void A_signal_in_the_first_moment_of_the_start_ends_the_game_with_0_and_the_saved_game_untouched()
+    {
+        using var display = VirtualDisplay.Open();
+        Skip.If(display == null, "no display and no Xvfb to make one");
+        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP };
+        var folders = signals.Select(_ => new TempDataFolder()).ToArray();
+        try
+        {
+            var saved = "{\"Ints\":{\"MusicOn\":0},\"Texts\":{\"" + Data.SaveKey + "\":" + System.Text.Json.JsonSerializer.Serialize(TestGame.Record(new[] { 3, 2 }, fishLevel: 1)) + "}}";
+            foreach (var f in folders) File.WriteAllText(DataFolder.SettingsFile(f.Root), saved);
+            var results = signals.Zip(folders).AsParallel().Select(p => SignalRun(display.Name, p.First, p.Second.Root, _ => true)).ToArray();
+            for (int i = 0; i < signals.Length; i++)
+            {
+                var (code, errors) = results[i];
+                Assert.True(code == 0, $"{signals[i]}: exit code {code}: {errors}");
+                // On a very busy machine the signal may come only once the game plays, and then it
+                // saves as it quits; the file must be untouched whenever it came before.
+                if (!errors.Contains("first frame drawn"))
+                    Assert.True(saved == File.ReadAllText(DataFolder.SettingsFile(folders[i].Root)), $"{signals[i]}: the saved game was written: {errors}");
+            }
+            Assert.True(results.Any(r => !r.Errors.Contains("first frame drawn")), "every signal came after the first frame");
+        }
+        finally
+        {
+            foreach (var f in folders) f.Dispose();
+        }
+    }
+
     [SkippableFact]
     public void Termination_signals_quit_like_closing_the_window_saving_and_exiting_0()
     {
@@ -49,7 +104,7 @@ public sealed class DesktopReliabilityTests
         var folders = signals.Select(_ => new TempDataFolder()).ToArray();
         try
         {
-            var results = signals.Zip(folders).AsParallel().Select(p => SignalRun(display.Name, p.First, p.Second.Root)).ToArray();
+            var results = signals.Zip(folders).AsParallel().Select(p => SignalRun(display.Name, p.First, p.Second.Root, line => line.Contains("the game is running"))).ToArray();
             for (int i = 0; i < signals.Length; i++)
             {
                 var (code, errors) = results[i];
@@ -65,7 +120,8 @@ public sealed class DesktopReliabilityTests
         }
     }
 
-    static (int Code, string Errors) SignalRun(string display, PosixSignal signal, string root)
+    /// <summary>Sends the signal once the game has written a line that answers yes (with --verbose, the start's steps are lines).</summary>
+    static (int Code, string Errors) SignalRun(string display, PosixSignal signal, string root, Func<string, bool> sendAfter)
     {
         using var game = DesktopGame.Start(display, "--data-dir", root, "--verbose");
         _ = game.StandardOutput.ReadToEndAsync();
@@ -74,7 +130,7 @@ public sealed class DesktopReliabilityTests
         while ((line = game.StandardError.ReadLine()) != null)
         {
             errors.AppendLine(line);
-            if (line.Contains("the game is running")) break;
+            if (sendAfter(line)) break;
         }
         Assert.True(line != null, "the game ended before it ran: " + errors);
         Assert.Equal(0, Kill(game.Id, signal));

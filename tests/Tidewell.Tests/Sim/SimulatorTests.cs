@@ -10,8 +10,10 @@ namespace Tidewell.Tests.Sim;
 [Collection("Scene")]
 public sealed class SimulatorTests
 {
-    static RunResult Play(string policy, double hours, int seed = 3, CoinCurve curve = null) =>
-        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = seed, Curve = curve ?? CoinCurve.Landed, SampleSeconds = 30 });
+    static RunResult Play(string policy, double hours, int seed = 3, CoinCurve curve = null, Variant variant = null, double sample = 30) =>
+        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = seed, Variant = variant ?? (curve == null ? Variant.Landed : Of(curve)), SampleSeconds = sample });
+
+    static Variant Of(CoinCurve curve) => new Variant(curve.Name, new List<LeverSetting>()).WithCurve(curve);
 
     [Theory]
     [InlineData("idle", 0.1, 2)]
@@ -107,7 +109,7 @@ public sealed class SimulatorTests
         };
         // Without coins the laboratory cannot make room instead.
         var broke = new CoinCurve("zero", new int[CreatureLevels.Count]);
-        var run = SimRun.Run(new RunPlan { Policy = "active", Hours = 0.05, Seed = 4, StartSave = save, Curve = broke, SampleSeconds = 10 });
+        var run = SimRun.Run(new RunPlan { Policy = "active", Hours = 0.05, Seed = 4, StartSave = save, Variant = Of(broke), SampleSeconds = 10 });
         Assert.InRange(run.CreaturesTakenOff, 1, 4);
         Assert.Equal(0, run.Samples[^1].CoinsSpent);
         Assert.True(run.PairsTapped > 0, "eggs came again and made pairs");
@@ -164,8 +166,9 @@ public sealed class SimulatorTests
         Directory.CreateDirectory(dir);
         try
         {
-            var files = Outputs.WriteAll(dir, runs, new[] { CoinCurve.LandedName }, out var table);
-            foreach (var name in new[] { Outputs.SeriesFile, Outputs.LevelsFile, Outputs.TableFile, Outputs.SummaryFile, Plots.LevelsFile, Plots.CoinsFile, Plots.IncomeFile, Plots.StepsFile })
+            var info = RunInfo.Now(new[] { "--hours", "0.05" }, new[] { Variant.Landed });
+            var files = Outputs.WriteAll(dir, runs, info, "html", out var table);
+            foreach (var name in Plots.Files.Concat(new[] { Outputs.SeriesFile, Outputs.LevelsFile, Outputs.TableFile, Outputs.SummaryFile, RunInfo.FileName, ReportPage.HtmlFile }))
                 Assert.Contains(Path.Combine(dir, name), files);
 
             var series = File.ReadAllLines(Path.Combine(dir, Outputs.SeriesFile));
@@ -173,7 +176,11 @@ public sealed class SimulatorTests
             Assert.Equal(1 + runs.Sum(r => r.Samples.Count), series.Length);
             Assert.Equal(1 + 3 * CreatureLevels.Count, File.ReadAllLines(Path.Combine(dir, Outputs.LevelsFile)).Length);
             Assert.Equal(2 * CreatureLevels.Count, table.Count);
-            Assert.Contains("| idle |", File.ReadAllText(Path.Combine(dir, Outputs.MarkdownFile)));
+            Assert.Contains("| idle | landed |", File.ReadAllText(Path.Combine(dir, Outputs.MarkdownFile)));
+            // The HTML page carries its pictures: one inline PNG per plot.
+            var page = File.ReadAllText(Path.Combine(dir, ReportPage.HtmlFile));
+            Assert.Equal(Plots.Files.Length, page.Split("data:image/png;base64,").Length - 1);
+            Assert.Contains("--hours 0.05", page);
 
             // One game's files come back as the same game.
             var one = Path.Combine(dir, "one");
@@ -183,7 +190,7 @@ public sealed class SimulatorTests
             Assert.Equal(runs[2].Samples.Select(s => (s.HighestLevel, s.Coins, s.Creatures)), back.Samples.Select(s => (s.HighestLevel, s.Coins, s.Creatures)));
             Assert.Equal(runs[2].ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)), back.ReachHours.Select(h => double.IsNaN(h) ? -1 : Math.Round(h, 6)));
 
-            foreach (var plot in new[] { Plots.LevelsFile, Plots.CoinsFile, Plots.IncomeFile, Plots.StepsFile })
+            foreach (var plot in Plots.Files)
             {
                 var png = PngImage.Read(Path.Combine(dir, plot));
                 Assert.Equal((1000, 620), (png.Width, png.Height));

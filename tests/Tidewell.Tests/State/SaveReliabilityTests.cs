@@ -84,4 +84,40 @@ public sealed class SaveReliabilityTests
         game.World.Quit();
         Assert.Equal(before, File.ReadAllBytes(game.SettingsPath));
     }
+
+    [SkippableFact]
+    public void A_data_folder_replaced_while_the_game_runs_gets_no_save_from_it_and_the_player_is_told()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "a folder with an open file cannot be removed on Windows");
+        using var folder = new TempDataFolder();
+        using var folderLock = DataFolderLock.TryTake(folder.Root, out _, out _);
+        var host = new HeadlessHost(new GameOptions { DataRoot = folder.Root, Seed = 7, FolderLock = folderLock });
+        host.Step();
+        host.World.Pause(true);
+        var settings = DataFolder.SettingsFile(folder.Root);
+        Assert.True(File.Exists(settings));
+
+        // Someone moves the folder away and makes it again; a second copy may now play there.
+        Directory.Move(folder.Root, folder.Root + ".old");
+        try
+        {
+            Directory.CreateDirectory(folder.Root);
+            using var secondCopy = DataFolderLock.TryTake(folder.Root, out var outcome, out _);
+            Assert.Equal(DataFolderLock.Outcome.Taken, outcome);
+            host.World.FishObject.LevelFishInsert_Random(0, false, false);
+            host.World.Pause(true);
+            host.Step(2);
+            host.World.Pause(true);
+
+            Assert.False(File.Exists(settings), "the first copy saved into the folder another copy now holds");
+            var notice = Assert.Single(host.World.Scene.App.Notices);
+            Assert.Contains("cannot be saved", notice);
+            Assert.Contains("removed or replaced", notice);
+            Assert.True(host.World.SaveNotice.Showing);
+        }
+        finally
+        {
+            Directory.Delete(folder.Root + ".old", recursive: true);
+        }
+    }
 }

@@ -93,8 +93,9 @@ public static class LaboratoryLayout
     }
 
     /// <summary>The strip's laboratory button and the HUD's laboratory button open the laboratory.</summary>
-    public static void Wire(GameWorld w)
+    public static void Wire(GameWorld w, Tidewell.Config.BuildSettings build)
     {
+        w.Laboratory_Menu.Economy = build.Economy ?? Tidewell.Config.Economy.Default;
         w.MainMenu.LaboratoryBtn.AddListener(w.UI_Control.Laboratory_Menu_Open);
         w.Hud.LaboratoryButton.AddListener(w.UI_Control.Laboratory_Menu_Open);
     }

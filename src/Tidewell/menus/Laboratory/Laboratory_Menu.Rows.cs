@@ -5,13 +5,12 @@ namespace Tidewell.Menus;
 public sealed partial class Laboratory_Menu
 {
     const float TenThousand = 10_000f;
-    const float LadderSwitch = 5_000_000f, LateFactor = 1.1f;
     /// <summary>The most ten-thousands a price or reward is counted in, so k × 10,000 always fits its type.</summary>
     const long MaxPriceTenThousands = int.MaxValue / 10_000, MaxRewardTenThousands = 100_000_000_000;
 
     /// <summary>
     /// The price ladder, in 32-bit floats: <paramref name="firstValue"/> times <paramref name="levelUnitValue"/>
-    /// per step while below 5,000,000, times 1.1 per step from there on. Below 10,000 the row shows
+    /// per step while below the economy's ladder switch (5,000,000), times its late factor (1.1) per step from there on. Below 10,000 the row shows
     /// and charges coins; from 10,000 it shows and charges whole ten-thousands, rounded half to even.
     /// </summary>
     public void CoinValueByLevel_Set(float firstValue, int level, float levelUnitValue, LaboratoryItem item)
@@ -19,7 +18,7 @@ public sealed partial class Laboratory_Menu
         var p = firstValue;
         for (int i = 0; i < level; i++)
         {
-            p = p < LadderSwitch ? p * levelUnitValue : p * LateFactor;
+            p = p < Economy.LadderSwitch ? p * levelUnitValue : p * Economy.LateFactor;
             // Past the float range nothing changes any more; a hostile step count ends here.
             if (float.IsPositiveInfinity(p)) break;
         }
@@ -67,8 +66,9 @@ public sealed partial class Laboratory_Menu
     public void Fish_MaxCount_Set()
     {
         var limit = Data.fishcountLimit;
-        if (limit <= 9) LimitRow_Set(Fish_MaxCount, limit, 40, 200f, limit - 6, 1.23f);
-        else LimitRow_Set(Fish_MaxCount, limit, 40, 700f, limit - 10, 1.29f);
+        var e = Economy;
+        if (limit < e.CreatureLimitSecondFrom) LimitRow_Set(Fish_MaxCount, limit, e.CreatureLimitTop, e.CreatureLimitPrice, limit - 6, e.CreatureLimitFactor);
+        else LimitRow_Set(Fish_MaxCount, limit, e.CreatureLimitTop, e.CreatureLimitSecondPrice, limit - e.CreatureLimitSecondFrom, e.CreatureLimitSecondFactor);
     }
 
     /// <summary>A row that raises a limit by one per purchase; its step index is how far the limit is above 6.</summary>
@@ -88,7 +88,7 @@ public sealed partial class Laboratory_Menu
 
     public void Fish_MaxCount_OnClick()
     {
-        if (Data.fishcountLimit >= 40 || !Charge(Fish_MaxCount)) return;
+        if (Data.fishcountLimit >= Economy.CreatureLimitTop || !Charge(Fish_MaxCount)) return;
         Data.fishcountLimit += 1;
         // Nine creatures start to crowd the view: offer the view sizes.
         if (Data.fishcountLimit == 9) UI_Control.CaremaSetPanel_Setting();
@@ -97,48 +97,56 @@ public sealed partial class Laboratory_Menu
     }
 
     // The egg limit: +1 per purchase up to 50.
-    public void FishEgg_MaxCount_Set() => LimitRow_Set(FishEgg_MaxCount, Data.eggcountLimit, 50, 200f, Data.eggcountLimit - 6, 1.34f);
+    public void FishEgg_MaxCount_Set() =>
+        LimitRow_Set(FishEgg_MaxCount, Data.eggcountLimit, Economy.EggLimitTop, Economy.EggLimitPrice, Data.eggcountLimit - 6, Economy.EggLimitFactor);
 
     public void FishEgg_MaxCount_OnClick()
     {
-        if (Data.eggcountLimit >= 50 || !Charge(FishEgg_MaxCount)) return;
+        if (Data.eggcountLimit >= Economy.EggLimitTop || !Charge(FishEgg_MaxCount)) return;
         Data.eggcountLimit += 1;
         FishObject.eggCountTextUI_Set();
         FishEgg_MaxCount_Set();
     }
 
     // The three intervals: 6.0 s coins, 30.0 s automatic-merge charges, 7.0 s eggs.
-    public void FishCoin_Time_Set() => IntervalRow_Set(FishCoin_Time, ref Data.fishCoinCreateTime, 6.0f, 0.2f, 20, 2.0f, 1.71f, "2.0");
-    public void Auto_Time_Set() => IntervalRow_Set(Auto_Time, ref Data.AutoCreateTime, 30.0f, 0.4f, 50, 10.0f, 1.29f, "10.0");
-    public void FishEgg_Time_Set() => IntervalRow_Set(FishEgg_Time, ref Data.eggTimeGap, 7.0f, 0.2f, 30, 1.0f, 1.45f, "1.0");
+    public void FishCoin_Time_Set() => IntervalRow_Set(FishCoin_Time, ref Data.fishCoinCreateTime,
+        Economy.CoinIntervalStart, Economy.CoinIntervalStep, Economy.CoinIntervalLowest, Economy.CoinIntervalPrice, Economy.CoinIntervalFactor);
+    public void Auto_Time_Set() => IntervalRow_Set(Auto_Time, ref Data.AutoCreateTime,
+        Economy.AutoMergeIntervalStart, Economy.AutoMergeIntervalStep, Economy.AutoMergeIntervalLowest, Economy.AutoMergeIntervalPrice, Economy.AutoMergeIntervalFactor);
+    public void FishEgg_Time_Set() => IntervalRow_Set(FishEgg_Time, ref Data.eggTimeGap,
+        Economy.EggIntervalStart, Economy.EggIntervalStep, Economy.EggIntervalLowest, Economy.EggIntervalPrice, Economy.EggIntervalFactor);
 
-    public void FishCoin_Time_OnClick() => IntervalRow_OnClick(FishCoin_Time, ref Data.fishCoinCreateTime, 0.2f, 2.1f, FishCoin_Time_Set);
-    public void Auto_Time_OnClick() => IntervalRow_OnClick(Auto_Time, ref Data.AutoCreateTime, 0.4f, 10.1f, Auto_Time_Set);
-    public void FishEgg_Time_OnClick() => IntervalRow_OnClick(FishEgg_Time, ref Data.eggTimeGap, 0.2f, 1.1f, FishEgg_Time_Set);
+    public void FishCoin_Time_OnClick() => IntervalRow_OnClick(FishCoin_Time, ref Data.fishCoinCreateTime, Economy.CoinIntervalStep, Economy.CoinIntervalLowest, FishCoin_Time_Set);
+    public void Auto_Time_OnClick() => IntervalRow_OnClick(Auto_Time, ref Data.AutoCreateTime, Economy.AutoMergeIntervalStep, Economy.AutoMergeIntervalLowest, Auto_Time_Set);
+    public void FishEgg_Time_OnClick() => IntervalRow_OnClick(FishEgg_Time, ref Data.eggTimeGap, Economy.EggIntervalStep, Economy.EggIntervalLowest, FishEgg_Time_Set);
+
+    /// <summary>How many steps of <paramref name="step"/> lead from <paramref name="start"/> down to <paramref name="limit"/>.</summary>
+    static int StepsBetween(float start, float step, float limit) => (int)MathF.Round((start - limit) / step, MidpointRounding.ToEven);
 
     /// <summary>
     /// An interval row: the step index is how many steps the value has come down from its start,
     /// rounded half to even, which absorbs the drift of repeated float steps; at the last step the
     /// value is snapped to the exact limit.
     /// </summary>
-    void IntervalRow_Set(LaboratoryItem item, ref float value, float start, float step, int steps, float limit, float factor, string fullLabel)
+    void IntervalRow_Set(LaboratoryItem item, ref float value, float start, float step, float limit, float firstValue, float factor)
     {
         NowLevel = (int)MathF.Round((start - value) / step, MidpointRounding.ToEven);
-        if (NowLevel >= steps)
+        if (NowLevel >= StepsBetween(start, step, limit))
         {
             value = limit;
-            item.ContentText.Text = fullLabel;
+            item.ContentText.Text = limit.ToString("F1", Invariant);
             item.ShowFull(false);
             return;
         }
-        CoinValueByLevel_Set(200f, NowLevel, factor, item);
+        CoinValueByLevel_Set(firstValue, NowLevel, factor, item);
         item.ContentText.Text = NextChange(value, value - step);
         item.ShowAvailable(false);
     }
 
-    void IntervalRow_OnClick(LaboratoryItem item, ref float value, float step, float lowest, Action refresh)
+    // A press is refused a tenth of a second above the limit, which the stored value's drift never reaches.
+    void IntervalRow_OnClick(LaboratoryItem item, ref float value, float step, float limit, Action refresh)
     {
-        if (value <= lowest || !Charge(item)) return;
+        if (value <= limit + 0.1f || !Charge(item)) return;
         value -= step;
         refresh();
     }
@@ -148,11 +156,11 @@ public sealed partial class Laboratory_Menu
     public void FishLevel_Max_Set()
     {
         FishLevel_Max_GapValue = MaxGap();
-        LevelRow_Set(FishLevel_Max, Data.eggToFishLevel_Up, 36, 1000f, FishLevel_Max_GapValue);
+        LevelRow_Set(FishLevel_Max, Data.eggToFishLevel_Up, Economy.HatchTopHighest, Economy.HatchTopPrice, Economy.HatchTopFactor, FishLevel_Max_GapValue);
     }
 
     /// <summary>A hatch-level row: full at its highest level, and below it blocked from its bound on.</summary>
-    void LevelRow_Set(LaboratoryItem item, int n, int highest, float firstValue, int bound)
+    void LevelRow_Set(LaboratoryItem item, int n, int highest, float firstValue, float factor, int bound)
     {
         NowLevel = n;
         if (n >= highest)
@@ -161,7 +169,7 @@ public sealed partial class Laboratory_Menu
             item.ShowFull(true);
             return;
         }
-        CoinValueByLevel_Set(firstValue, n, 1.19f, item);
+        CoinValueByLevel_Set(firstValue, n, factor, item);
         item.ContentText.Text = NextChange(n, n + 1);
         if (n < bound) item.ShowAvailable(true);
         else item.ShowBlocked();
@@ -171,7 +179,7 @@ public sealed partial class Laboratory_Menu
     {
         FishLevel_Max_GapValue = MaxGap();
         var n = Data.eggToFishLevel_Up;
-        if (n >= 36 || n >= FishLevel_Max_GapValue || !Charge(FishLevel_Max)) return;
+        if (n >= Economy.HatchTopHighest || n >= FishLevel_Max_GapValue || !Charge(FishLevel_Max)) return;
         Data.eggToFishLevel_Up += 1;
         FishLevel_Max_Set();
         FishLevel_Min_Set();
@@ -179,12 +187,13 @@ public sealed partial class Laboratory_Menu
 
     static int MaxGap() => Data.fishLevel <= 30 ? Data.fishLevel - 6 : Data.fishLevel - 7;
 
-    public void FishLevel_Min_Set() => LevelRow_Set(FishLevel_Min, Data.eggToFishLevel_Down, 30, 2500f, Data.eggToFishLevel_Up - 6);
+    public void FishLevel_Min_Set() => LevelRow_Set(FishLevel_Min, Data.eggToFishLevel_Down, Economy.HatchBottomHighest, Economy.HatchBottomPrice,
+        Economy.HatchBottomFactor, Data.eggToFishLevel_Up - 6);
 
     public void FishLevel_Min_OnClick()
     {
         var n = Data.eggToFishLevel_Down;
-        if (n >= 30 || n >= Data.eggToFishLevel_Up - 6 || !Charge(FishLevel_Min)) return;
+        if (n >= Economy.HatchBottomHighest || n >= Data.eggToFishLevel_Up - 6 || !Charge(FishLevel_Min)) return;
         Data.eggToFishLevel_Down += 1;
         FishLevel_Min_Set();
     }

@@ -26,6 +26,8 @@ public sealed partial class Laboratory_Menu : Component
     public float CoinValue_float;
     public int NowLevel;
     public int FishLevel_Max_GapValue;
+    /// <summary>The prices, steps and limits of the rows.</summary>
+    public Tidewell.Config.Economy Economy = Tidewell.Config.Economy.Default;
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
