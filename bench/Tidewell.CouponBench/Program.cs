@@ -1,46 +1,63 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Tidewell.CouponService;
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Npgsql;
+using Tidewell.CouponBench;
 
-// Redemption throughput and latency of the coupon service on loopback: a number of concurrent
-// clients each redeem fresh coupons for a bounded time, against SQLite, PostgreSQL (when a
-// connection string is given) and a floor of the same endpoint answering a constant.
-// Each run warms up for two seconds first (the server's code is compiled as it goes).
-//   dotnet run -c Release --project bench/Tidewell.CouponBench -- [--seconds 5] [--clients 50] [--postgres CONN]
-const string Usage = "usage: Tidewell.CouponBench [--seconds N] [--clients N] [--postgres CONN]";
-var secondsOption = new Option<int>("--seconds") { DefaultValueFactory = _ => 5 };
-var clientsOption = new Option<int>("--clients") { DefaultValueFactory = _ => 50 };
-var postgresOption = new Option<string>("--postgres");
-var command = new RootCommand { secondsOption, clientsOption, postgresOption };
-var parsed = command.Parse(args);
-if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0 || parsed.Action is not null)
-{
-    // Anything but the three options (help included) gets the usage line.
-    Console.Error.WriteLine(Usage);
-    return 2;
-}
-int seconds = Math.Clamp(parsed.GetValue(secondsOption), 1, 60), clients = Math.Clamp(parsed.GetValue(clientsOption), 1, 500);
-string postgres = parsed.GetValue(postgresOption) ?? Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
-
+// Redemption throughput and latency of the coupon service, measured from outside by wrk (an
+// out-of-process load tool) at 50 connections: a bare ASP.NET Core endpoint that answers a
+// constant (the floor), the service on SQLite and on PostgreSQL, each a fresh process on a fresh
+// store, in rounds that alternate the targets so that a drift of the shared machine touches all
+// alike. Medians of the rounds are printed, with each store's ratio to the floor. With --baseline
+// another build of the service (an older one) runs in the same rounds, and new/old ratios follow.
+// Targets are printed as met or below, never asserted.
+//   bash bench/coupon-bench.sh [--seconds 5] [--rounds 3] [--connections 50] [--baseline DLL]
+var o = BenchOptions.Parse(args);
+if (o == null) return 2;
 var folder = Path.Combine(Path.GetTempPath(), "tidewell-couponbench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
 try
 {
-    Console.WriteLine($"{clients} clients, {seconds} s each after a 2 s warm-up, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
-    Console.WriteLine("target      requests   req/s     p50 ms   p99 ms   paid     vs floor");
-    BenchResult floor;
-    using (var untouched = CouponStore.Sqlite(Path.Combine(folder, "floor.db")))
-        floor = await Bench.Run("floor", untouched, constant: true, clients, seconds);
-    floor.Print(floor);
-    using (var sqlite = CouponStore.Sqlite(Path.Combine(folder, "bench.db")))
-        (await Bench.Run("sqlite", sqlite, constant: false, clients, seconds)).Print(floor);
-    if (!string.IsNullOrEmpty(postgres))
+    Console.WriteLine($"wrk, {o.Connections} connections, {o.Seconds} s a run after a 2 s warm-up, {o.Rounds} rounds, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+    var targets = new List<Target> { new("bare", null, null) };
+    targets.Add(new("sqlite", o.Service, "sqlite"));
+    if (o.Postgres != null) targets.Add(new("postgresql", o.Service, "postgres"));
+    if (o.Baseline != null)
     {
-        using var pg = CouponStore.Postgres(postgres);
-        (await Bench.Run("postgresql", pg, constant: false, clients, seconds)).Print(floor);
+        targets.Add(new("sqlite-old", o.Baseline, "sqlite"));
+        if (o.Postgres != null) targets.Add(new("postgresql-old", o.Baseline, "postgres"));
     }
-    else Console.WriteLine("postgresql  (skipped: give --postgres or TIDEWELL_BENCH_POSTGRES)");
+    if (o.Postgres == null) Console.WriteLine("postgresql: skipped (give --postgres or TIDEWELL_BENCH_POSTGRES)");
+    var results = targets.ToDictionary(t => t.Name, _ => new List<WrkResult>());
+    for (int round = 1; round <= o.Rounds; round++)
+        foreach (var t in targets)
+        {
+            var r = await Runs.Run(t, o, folder, round);
+            results[t.Name].Add(r);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  round {0} {1,-15} {2,9:0} req/s  p50 {3,6:0.00} ms  p99 {4,6:0.00} ms  paid {5,7}  errors {6}",
+                round, t.Name, r.Rate, r.P50, r.P99, r.Paid, r.Errors));
+        }
+
+    var median = results.ToDictionary(kv => kv.Key, kv => WrkResult.Median(kv.Value));
+    Console.WriteLine();
+    Console.WriteLine("target          req/s     p50 ms   p99 ms   vs bare");
+    foreach (var t in targets)
+    {
+        var m = median[t.Name];
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-15} {1,7:0} {2,9:0.00} {3,8:0.00}   {4,6:0.000}x",
+            t.Name, m.Rate, m.P50, m.P99, m.Rate / median["bare"].Rate));
+    }
+    Console.WriteLine();
+    // The rates before group commit, measured the same way (the service on SQLite 1,412 req/s, p99 48 ms; on PostgreSQL with fsync 15,086).
+    Target("SQLite", median["sqlite"].Rate, median.TryGetValue("sqlite-old", out var so) ? so.Rate : 1412, 10, median["sqlite"].P99, 10);
+    if (median.TryGetValue("postgresql", out var pg))
+        Target("PostgreSQL", pg.Rate, median.TryGetValue("postgresql-old", out var po) ? po.Rate : 15086, 1.5, null, null);
+    Console.WriteLine("(targets are goals to read, not assertions: the machine is shared and noisy)");
     return 0;
 }
 finally
@@ -48,67 +65,256 @@ finally
     try { Directory.Delete(folder, true); } catch (IOException) { }
 }
 
-sealed record BenchResult(string Name, int Requests, double Seconds, double P50, double P99, int Paid)
+static void Target(string name, double rate, double before, double times, double? p99, double? p99Target)
 {
-    public double Rate => Requests / Seconds;
-
-    public void Print(BenchResult floor)
-        => Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-11} {1,8} {2,9:0} {3,9:0.00} {4,8:0.00} {5,7}   {6,5:0.00}x req/s, {7:0.00}x p50",
-            Name, Requests, Rate, P50, P99, Paid, Rate / floor.Rate, P50 / floor.P50));
+    var ok = rate >= before * times && (p99 == null || p99 <= p99Target);
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.0}x the rate before group commit ({2:0} req/s; target {3}x){4}: {5}",
+        name, rate / before, before, times, p99 is { } p ? $", p99 {p:0.00} ms (target {p99Target} ms)" : "", ok ? "meets the target" : "below target"));
 }
 
-static class Bench
+namespace Tidewell.CouponBench
 {
-    /// <summary>Coupons minted for a run; each successful request spends one, so the bound caps the writes.</summary>
-    const int Coupons = 100_000;
-
-    public static async Task<BenchResult> Run(string name, CouponStore store, bool constant, int clients, int seconds)
+    sealed record BenchOptions(int Seconds, int Rounds, int Connections, string Postgres, string Service, string Baseline)
     {
-        int[] numbers = [];
-        await store.InitialiseAsync();
-        if (!constant)
+        public static BenchOptions Parse(string[] args)
         {
-            var minted = new List<int>(Coupons);
-            for (int i = 0; i < Coupons; i += 20_000) minted.AddRange(await store.MintAsync(7, 20_000, null, DateTimeOffset.UtcNow));
-            numbers = minted.ToArray();
-        }
-        var options = new CouponServerOptions { Url = "http://127.0.0.1:0", RateLimitPerMinute = 0, Quiet = true, ConstantReply = constant ? "7" : null };
-        await using var server = CouponServer.Build(options, store);
-        await server.StartAsync();
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
-        int next = -1;
-        string NextNumber() => numbers.Length == 0 ? "12345678" : numbers[Math.Min(Interlocked.Increment(ref next), numbers.Length - 1)].ToString(CultureInfo.InvariantCulture);
-
-        // The warm-up asks for a number that is no coupon, so it spends none of the minted ones.
-        await Drive(http, clients, TimeSpan.FromSeconds(2), () => "12345678", null);
-        var latencies = new List<double>[clients];
-        for (int i = 0; i < clients; i++) latencies[i] = new List<double>(4096);
-        var clock = Stopwatch.StartNew();
-        var paid = await Drive(http, clients, TimeSpan.FromSeconds(seconds), NextNumber, latencies);
-        var elapsed = clock.Elapsed.TotalSeconds;
-        var all = latencies.SelectMany(l => l).OrderBy(x => x).ToArray();
-        return new BenchResult(name, all.Length, elapsed, Percentile(all, 0.50), Percentile(all, 0.99), paid);
-    }
-
-    static async Task<int> Drive(HttpClient http, int clients, TimeSpan length, Func<string> nextNumber, List<double>[] latencies)
-    {
-        var until = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
-        int paid = 0;
-        var workers = Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
-        {
-            while (Stopwatch.GetTimestamp() < until)
+            var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 5 };
+            var rounds = new Option<int>("--rounds") { DefaultValueFactory = _ => 3 };
+            var connections = new Option<int>("--connections") { DefaultValueFactory = _ => 50 };
+            var postgres = new Option<string>("--postgres");
+            var baseline = new Option<string>("--baseline");
+            var parsed = new RootCommand { seconds, rounds, connections, postgres, baseline }.Parse(args);
+            if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0 || parsed.Action is not null)
             {
-                var started = Stopwatch.GetTimestamp();
-                using var body = new FormUrlEncodedContent([new("num", nextNumber())]);
-                using var response = await http.PostAsync("/Tidewell/SpendCoupon.php", body);
-                var text = await response.Content.ReadAsStringAsync();
-                latencies?[c].Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-                if (text == "7") Interlocked.Increment(ref paid);
+                // Anything but these options (help included) gets the usage line.
+                Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll]");
+                return null;
             }
-        }));
-        await Task.WhenAll(workers);
-        return paid;
+            var pg = parsed.GetValue(postgres) ?? Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
+            var old = parsed.GetValue(baseline);
+            return new BenchOptions(Math.Clamp(parsed.GetValue(seconds), 1, 60), Math.Clamp(parsed.GetValue(rounds), 1, 15),
+                Math.Clamp(parsed.GetValue(connections), 1, 500), string.IsNullOrEmpty(pg) ? null : pg,
+                Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll"), old == null ? null : Path.GetFullPath(old));
+        }
     }
 
-    static double Percentile(double[] sorted, double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+    /// <summary>One thing to load: the bare endpoint (no service), or a build of the service on a store.</summary>
+    sealed record Target(string Name, string Service, string Store);
+
+    sealed record WrkResult(double Rate, double P50, double P99, long Paid, long Errors)
+    {
+        public static WrkResult Median(List<WrkResult> runs)
+        {
+            static double Mid(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+            return new WrkResult(Mid(runs.Select(r => r.Rate)), Mid(runs.Select(r => r.P50)), Mid(runs.Select(r => r.P99)),
+                                 (long)Mid(runs.Select(r => (double)r.Paid)), (long)Mid(runs.Select(r => (double)r.Errors)));
+        }
+    }
+
+    static class Runs
+    {
+        /// <summary>Coupons minted for a run: more than the fastest store spends in the run's seconds.</summary>
+        const int CouponsPerSecond = 60_000;
+
+        public static async Task<WrkResult> Run(Target t, BenchOptions o, string folder, int round)
+        {
+            if (t.Service == null)
+            {
+                await using var bare = await BareEndpoint.Start();
+                await Wrk(bare.Url, "-", o.Connections, 2, warm: true);
+                return await Wrk(bare.Url, "-", o.Connections, o.Seconds, warm: false);
+            }
+            var store = new List<string>();
+            string database = null;
+            if (t.Store == "sqlite") store.AddRange(["--db", Path.Combine(folder, $"{t.Name}-{round}.db")]);
+            else
+            {
+                database = "couponbench_" + Guid.NewGuid().ToString("N");
+                await Admin(o.Postgres, $"CREATE DATABASE {database}");
+                store.AddRange(["--postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { Database = database }.ToString()]);
+            }
+            try
+            {
+                var numbers = Path.Combine(folder, $"{t.Name}-{round}.txt");
+                var count = CouponsPerSecond * o.Seconds;
+                await using (var file = new StreamWriter(numbers))
+                    for (int minted = 0; minted < count; minted += 100_000)
+                        foreach (var line in await Service.RunToEnd(t.Service, ["mint", "--reward", "7", "--count", Math.Min(100_000, count - minted).ToString(CultureInfo.InvariantCulture), .. store]))
+                            await file.WriteLineAsync(line);
+                var port = FreePort();
+                var log = Path.Combine(folder, $"{t.Name}-{round}.log");
+                using var service = Service.Start(t.Service, ["serve", "--rate-limit", "0", "--urls", $"http://127.0.0.1:{port}", .. store], log);
+                var url = $"http://127.0.0.1:{port}";
+                await service.WaitHealthy(url);
+                await Wrk(url, "-", o.Connections, 2, warm: true);
+                var result = await Wrk(url, numbers, o.Connections, o.Seconds, warm: false);
+                service.Stop();
+                return result;
+            }
+            finally
+            {
+                if (database != null)
+                {
+                    NpgsqlConnection.ClearAllPools();
+                    await Admin(o.Postgres, $"DROP DATABASE IF EXISTS {database} WITH (FORCE)");
+                }
+            }
+        }
+
+        static async Task Admin(string connection, string sql)
+        {
+            await using var c = new NpgsqlConnection(connection);
+            await c.OpenAsync();
+            await using var cmd = c.CreateCommand();
+            // The database's name is made here from a fresh GUID only.
+            cmd.CommandText = sql;
+            await cmd.ExecuteNonQueryAsync();
+        }
+
+        /// <summary>Runs wrk against the redemption path and reads its rate, median and 99th percentile, and how many were paid.</summary>
+        static async Task<WrkResult> Wrk(string url, string numbers, int connections, int seconds, bool warm)
+        {
+            var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 8);
+            var script = Path.Combine(AppContext.BaseDirectory, "wrk-redeem.lua");
+            var info = new ProcessStartInfo("wrk") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-t", threads.ToString(CultureInfo.InvariantCulture), "-c", connections.ToString(CultureInfo.InvariantCulture),
+                                      "-d", seconds + "s", "--latency", "--timeout", "10s", "-s", script, url + "/Tidewell/SpendCoupon.php",
+                                      "--", warm ? "-" : numbers, threads.ToString(CultureInfo.InvariantCulture) })
+                info.ArgumentList.Add(a);
+            using var p = Process.Start(info) ?? throw new InvalidOperationException("wrk did not start");
+            var text = await p.StandardOutput.ReadToEndAsync();
+            await p.WaitForExitAsync();
+            if (p.ExitCode != 0) throw new InvalidOperationException("wrk failed: " + await p.StandardError.ReadToEndAsync());
+            return Parse(text, numbers == "-" ? 0 : seconds);
+        }
+
+        static WrkResult Parse(string text, int seconds)
+        {
+            double rate = 0, p50 = 0, p99 = 0;
+            long errors = 0, requests = 0;
+            foreach (var raw in text.Split('\n'))
+            {
+                var line = raw.Trim();
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (line.StartsWith("Requests/sec:")) rate = double.Parse(parts[1], CultureInfo.InvariantCulture);
+                else if (line.StartsWith("50%")) p50 = Millis(parts[1]);
+                else if (line.StartsWith("99%")) p99 = Millis(parts[1]);
+                else if (line.StartsWith("Non-2xx")) errors += long.Parse(parts[^1], CultureInfo.InvariantCulture);
+                else if (line.StartsWith("Socket errors:")) errors += parts.Where((_, i) => i > 1 && i % 2 == 1).Sum(x => long.Parse(x.TrimEnd(','), CultureInfo.InvariantCulture));
+                else if (parts.Length > 1 && parts[1] == "requests" && long.TryParse(parts[0], out var n)) requests = n;
+            }
+            // Every request of a measured run spends a fresh coupon while the file lasts.
+            var paid = seconds == 0 ? 0 : Math.Min(requests - errors, (long)CouponsPerSecond * seconds);
+            return new WrkResult(rate, p50, p99, paid, errors);
+        }
+
+        static double Millis(string s) =>
+            s.EndsWith("us") ? double.Parse(s[..^2], CultureInfo.InvariantCulture) / 1000
+            : s.EndsWith("ms") ? double.Parse(s[..^2], CultureInfo.InvariantCulture)
+            : s.EndsWith('s') ? double.Parse(s[..^1], CultureInfo.InvariantCulture) * 1000
+            : double.Parse(s, CultureInfo.InvariantCulture);
+
+        public static int FreePort()
+        {
+            var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+            l.Start();
+            var port = ((IPEndPoint)l.LocalEndpoint).Port;
+            l.Stop();
+            return port;
+        }
+    }
+
+    /// <summary>A build of the service as a child process; its logs go to a file, as they would to the journal.</summary>
+    sealed class Service : IDisposable
+    {
+        readonly Process process;
+
+        Service(Process process) => this.process = process;
+
+        public static Service Start(string dll, string[] args, string log)
+        {
+            var info = new ProcessStartInfo("sh") { UseShellExecute = false };
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add("exec dotnet \"$0\" \"$@\" >>\"$LOG\" 2>&1");
+            info.ArgumentList.Add(dll);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            info.Environment["LOG"] = log;
+            return new Service(Process.Start(info));
+        }
+
+        public static async Task<string[]> RunToEnd(string dll, string[] args)
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add(dll);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            var output = await p.StandardOutput.ReadToEndAsync();
+            await p.WaitForExitAsync();
+            if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)}: {await p.StandardError.ReadToEndAsync()}");
+            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        public async Task WaitHealthy(string url)
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+            for (int i = 0; i < 200; i++)
+            {
+                try
+                {
+                    using var r = await http.GetAsync(url + "/health");
+                    if (r.IsSuccessStatusCode) return;
+                }
+                catch (HttpRequestException) { }
+                catch (TaskCanceledException) { }
+                if (process.HasExited) break;
+                await Task.Delay(50);
+            }
+            throw new InvalidOperationException("the service did not come up at " + url);
+        }
+
+        public void Stop()
+        {
+            if (process.HasExited) return;
+            Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
+            if (!process.WaitForExit(20_000)) process.Kill(true);
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            process.Dispose();
+        }
+    }
+
+    /// <summary>The floor: ASP.NET Core's server answering every redemption with a constant, no form read, no database.</summary>
+    sealed class BareEndpoint : IAsyncDisposable
+    {
+        readonly WebApplication app;
+
+        BareEndpoint(WebApplication app, string url)
+        {
+            this.app = app;
+            Url = url;
+        }
+
+        public string Url { get; }
+
+        public static async Task<BareEndpoint> Start()
+        {
+            var port = Runs.FreePort();
+            var builder = WebApplication.CreateSlimBuilder();
+            builder.Logging.ClearProviders();
+            builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+            var app = builder.Build();
+            app.MapPost("/Tidewell/SpendCoupon.php", () => Results.Text("7"));
+            await app.StartAsync();
+            return new BareEndpoint(app, $"http://127.0.0.1:{port}");
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+    }
 }

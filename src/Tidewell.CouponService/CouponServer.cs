@@ -10,7 +10,7 @@ using Microsoft.AspNetCore.Http;
 namespace Tidewell.CouponService;
 
 /// <summary>The service could not listen on an address it was given (a busy port, an address this machine lacks).</summary>
-public sealed class ListenFailedException(string message) : Exception(message);
+public sealed class ListenFailedException(string message) : IOException(message);
 
 /// <summary>
 /// The coupon web service on ASP.NET Core's own server: the redemption endpoint behind a rate

@@ -63,7 +63,7 @@ public static class GameComposition
         Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
         new(c => { c.World.Add(PictureLayout.Build(c.Canvas, out var notice)); c.World.Add(notice); }, c => PictureLayout.Wire(c.World)),
         Add(c => FinishLayout.Build(c.Canvas, c.Build)),
-        Add(c => HintPanelLayout.Build(c.Canvas)),
+        Add(c => HintPanelLayout.Build(c.Canvas, c.World.MainMenu)),
         // A new highest level is the big moment: its boast menu opens over every other menu and
         // over the hint that comes with it, which is read once the menu closes.
         Add(c => BoastLayout.Build(c.Canvas)),

@@ -13,7 +13,7 @@ public sealed class BusyPortTests
         {
             Url = first.Server.BaseAddress.ToString().TrimEnd('/'), Quiet = false, ExtraLogs = logs,
         }, db.OpenStore());
-        var refused = await Assert.ThrowsAsync<IOException>(() => second.StartAsync());
+        var refused = await Assert.ThrowsAnyAsync<IOException>(() => second.StartAsync());
         Assert.Contains("address already in use", refused.Message);
         Assert.DoesNotContain(logs.Lines, l => l.Contains("   at "));
     }

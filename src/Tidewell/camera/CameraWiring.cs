@@ -24,6 +24,9 @@ public static class CameraWiring
         c.Tree_RightTop = trees[1];
         c.Tree_LeftBottom = trees[2];
         c.Tree_RightBottom = trees[3];
+        c.StripEdge = w.Hud.TopRight_Point_Panel.AddComponent<StripEdge>();
+        c.StripEdge.Bind(w.Hud.TopRight_Point_Panel.GetComponent<UIRect>(),
+            w.MainMenu.MainMenuBtns.gameObject.GetComponent<UIRect>(), c);
         foreach (var tree in trees) tree.GetComponent<Field.SeeThroughScenery>().Bind(w.Camera, w.FishObject);
     }
 }

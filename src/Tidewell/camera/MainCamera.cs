@@ -28,6 +28,8 @@ public sealed class MainCamera : Component
     public LuckyItem LuckyItem;
     public GameObject Ground_BoxColider;
     public GameObject TopRight_Point_Panel, LeftDown_Point_Panel;
+    /// <summary>Keeps the top-right marker at the unfolded strip's edge.</summary>
+    public StripEdge StripEdge;
     public GameObject Tree_LeftTop, Tree_RightTop, Tree_LeftBottom, Tree_RightBottom;
     public UI_Control UI_Control;
     public FishObject FishObject;
@@ -75,6 +77,7 @@ public sealed class MainCamera : Component
     /// <summary>Measures the view corners and the walking area on the ground, and places the corner scenery.</summary>
     public void ViewSetting_Invoke()
     {
+        StripEdge?.Place();
         Ground_BoxColider.SetActive(true);
         ViewPosition_Max = GroundPoint(mainCamera.ViewportPointToRay(new Vector3(1f, 1f, 0f)));
         ViewPosition_Min = GroundPoint(mainCamera.ViewportPointToRay(new Vector3(0f, 0f, 0f)));

@@ -94,6 +94,8 @@ public sealed partial class FishMove : Component
     /// <summary>
     /// A point offset from the creature, kept in the walking area: a point that lands just past a
     /// bound (less than 3 in x, 6 in z) stops at the bound; one further out is mirrored to the other side.
+    /// In an area narrower than the offset (a tall window beside the unfolded strip) the mirrored
+    /// point would land past the other bound, so it stops there.
     /// </summary>
     public static Vector3 NearbyPoint(Vector3 from, float xOffset, float zOffset, float minX, float maxX, float minZ, float maxZ)
     {
@@ -103,6 +105,8 @@ public sealed partial class FishMove : Component
         var z = from.Z + zOffset;
         if (z < minZ) z = minZ - z < 6f ? minZ : z + 2f * MathF.Abs(zOffset);
         else if (z > maxZ) z = z - maxZ < 6f ? maxZ : z - 2f * MathF.Abs(zOffset);
+        if (minX <= maxX) x = Math.Clamp(x, minX, maxX);
+        if (minZ <= maxZ) z = Math.Clamp(z, minZ, maxZ);
         return new Vector3(x, 0f, z);
     }
 

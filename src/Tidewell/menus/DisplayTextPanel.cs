@@ -6,6 +6,8 @@ namespace Tidewell.Menus;
 public sealed class DisplayTextPanel : Component
 {
     public UIButton FirstClickTextBtn, AquariumFishFullTextBtn, CreateBaseFishTextBtn, ViewSizeTextBtn, FinalLevelTextBtn, LevelUpTextBtn;
+    /// <summary>The close button at the card's corner.</summary>
+    public UIButton CloseBtn;
     public UILabel FirstClickText, AquariumFishFullText, CreateBaseFishText, ViewSizeText, FinalLevelText, LevelUpText;
     public ClipAnimation popupAni;
     public float disAppealLeftTime = 5;

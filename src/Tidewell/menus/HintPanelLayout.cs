@@ -4,13 +4,21 @@ using static Tidewell.Platform.UIBuilder;
 
 namespace Tidewell.Menus;
 
-/// <summary>Lays out the hint panel: a light card near the top of the screen with one button per hint.</summary>
+/// <summary>
+/// Lays out the hint panel: a light card near the top of the screen, clear of every button,
+/// with one button per hint and a close button at its corner (a tap on the hint closes it too).
+/// </summary>
 public static class HintPanelLayout
 {
-    public static DisplayTextPanel Build(UICanvas canvas)
+    const float CloseSize = 44f;
+
+    public static DisplayTextPanel Build(UICanvas canvas, MainMenuLayout strip)
     {
         var root = canvas.CreateRoot("DisplayTextPanelRoot");
-        var card = Rect(root, "DisplayTextPanel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(500, 120));
+        var card = Rect(root, "DisplayTextPanel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, HintCardFit.Top),
+            new Vector2(HintCardFit.FullWidth, HintCardFit.Height));
+        card.gameObject.AddComponent<HintCardFit>().Bind(card, strip.MainMenuBtns.gameObject.GetComponent<UIRect>(),
+            strip.MainMenuAppearBtn.gameObject.GetComponent<UIRect>());
         var popup = card.gameObject.AddComponent<ClipAnimation>();
         popup.Length = 0.35f;
         var panel = card.gameObject.AddComponent<DisplayTextPanel>();
@@ -31,10 +39,13 @@ public static class HintPanelLayout
         panel.ViewSizeTextBtn = Hint("ViewSizeTextBtn", out panel.ViewSizeText);
         panel.FinalLevelTextBtn = Hint("FinalLevelTextBtn", out panel.FinalLevelText);
         panel.LevelUpTextBtn = Hint("LevelUpTextBtn", out panel.LevelUpText);
-        // Tapping a hint puts it away.
+        // Tapping a hint, or its close button, puts it away.
         foreach (var b in new[] { panel.FirstClickTextBtn, panel.AquariumFishFullTextBtn, panel.CreateBaseFishTextBtn,
                      panel.ViewSizeTextBtn, panel.FinalLevelTextBtn, panel.LevelUpTextBtn })
             b.AddListener(panel.DisplayTextPanel_Close);
+        panel.CloseBtn = MenuControls.RoundButton(card, "CloseBtn", new Vector2(1, 0), new Vector2(0.5f, 0.5f),
+            new Vector2(HintCardFit.CloseOverhang - CloseSize * 0.5f, CloseSize * 0.5f - HintCardFit.CloseOverhang), CloseSize, UiStyle.IconClose, UiStyle.ButtonRed);
+        panel.CloseBtn.AddListener(panel.DisplayTextPanel_Close);
         card.gameObject.SetActive(false);
         return panel;
     }

@@ -67,5 +67,6 @@ public sealed partial class UI_Control
         MainMenuAppearBtn.gameObject.SetActive(false);
         CaremaSetPanel.SetActive(false);
         MainMenuBtns.gameObject.SetActive(true);
+        MainMenuBtns.gameObject.GetComponent<StripFit>()?.Fit();
     }
 }

@@ -19,6 +19,9 @@ public sealed class WindowShapeTests
         counts[0] = 4;
         counts[3] = 1;
         using var game = new TestGame().WithSave(TestGame.Record(counts, fishLevel: 5, limit: 10)).Start();
+        // The strip folded, the walking area spans the window (the strip's own edge is tried below).
+        game.World.UI_Control.MainMenuDisppearBtn_Onclick();
+        game.Host.Step();
         var field = game.OnField();
         // Spread over the wide area of a 540 x 960 window, then pair two of them mid-field.
         TestGame.Place(field[0], new Vector3(MainCamera.CarPosition_Max.X, 0, 0));
@@ -46,6 +49,43 @@ public sealed class WindowShapeTests
         // They stay inside while they wander on.
         game.Host.Step(200);
         Assert.All(game.OnField(), m => Assert.True(InArea(m.transform.Position, -3f), $"{m.transform.Position} walked out"));
+    }
+
+    /// <summary>The walking area's right edge follows the strip: no creature walks under the unfolded strip, and folding it gives the room back.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 400)]
+    public void Creatures_keep_out_from_under_the_unfolded_strip(int width, int height)
+    {
+        var counts = new int[48];
+        counts[0] = 8;
+        using var game = new TestGame().WithSave(TestGame.Record(counts, fishLevel: 5, limit: 10)).Start();
+        game.Host.Resize(width, height);
+        game.Host.Step();
+        var w = game.World;
+        var strip = w.MainMenu.MainMenuBtns.gameObject.GetComponent<UIRect>();
+        var unfoldedRight = MainCamera.CarPosition_Max.X;
+        game.Host.Tap(w.MainMenu.MainMenuDisppearBtn);
+        game.Host.Step();
+        Assert.True(MainCamera.CarPosition_Max.X > unfoldedRight + 1f, "folding the strip widens the walking area");
+        // One stands where the strip will cover it, one is headed there.
+        var field = game.OnField();
+        TestGame.Place(field[0], new Vector3(MainCamera.CarPosition_Max.X, 0, MainCamera.CarPosition_Max.Z));
+        field[1].PathPoint = new Vector3(MainCamera.CarPosition_Max.X, 0, MainCamera.CarPosition_Max.Z);
+        game.Host.Tap(w.MainMenu.MainMenuAppearBtn);
+        game.Host.Step();
+        Assert.Equal(unfoldedRight, MainCamera.CarPosition_Max.X, 3);
+        Assert.NotNull(field[0].AppearPartic);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            game.Host.Step();
+            var edge = strip.ScreenRect;
+            foreach (var m in game.OnField())
+            {
+                var p = w.Camera.WorldToScreenPoint(m.transform.Position);
+                Assert.False(p.X > edge.X && p.Y < edge.Bottom, $"frame {frame}: a creature at {p} stands under the strip {edge}");
+            }
+        }
     }
 
     [Theory]

@@ -51,6 +51,13 @@ public sealed class FishMoveTests
         Assert.Equal(0f, p.Y);
     }
 
+    /// <summary>In an area narrower than the offset the mirrored point would land past the other bound: it stops there.</summary>
+    [Theory]
+    [InlineData(1f, -8f, 4f)]
+    [InlineData(3f, 9f, 0f)]
+    public void In_a_narrow_area_a_mirrored_point_stops_at_the_other_bound(float x, float xOffset, float expectedX)
+        => Assert.Equal(expectedX, FishMove.NearbyPoint(new Vector3(x, 0f, 0f), xOffset, 0f, 0f, 4f, -30f, 30f).X, 4);
+
     [Theory]
     [InlineData(25f, 10f, 30f)]
     [InlineData(25f, 12f, 13f)]

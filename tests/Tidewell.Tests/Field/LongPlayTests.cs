@@ -11,6 +11,8 @@ public sealed class LongPlayTests
     public void Pooled_creatures_are_not_stepped_and_come_back_to_the_step_list_when_reused()
     {
         using var game = new TestGame().Start();
+        // Past the walking area's second measurement, which would bring creatures placed near its edge back in.
+        game.Host.Step(2);
         var scene = game.World.Scene;
         var stepped = scene.SteppingComponents.Count;
         var f = game.Fish;

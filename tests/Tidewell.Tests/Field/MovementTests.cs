@@ -13,9 +13,11 @@ public sealed class MovementTests
     {
         using var game = new TestGame().WithSave(TestGame.Record(new[] { 1 })).Start();
         var m = game.OnField()[0];
-        TestGame.Place(m, new Vector3(0, 0, 0));
+        // From the middle of the walking area toward a point well inside it.
+        var middle = (MainCamera.CarPosition_Min.X + MainCamera.CarPosition_Max.X) * 0.5f;
+        TestGame.Place(m, new Vector3(middle, 0, 0));
         m.moveSpeed = 0f;
-        var target = new Vector3(3, 0, 0);
+        var target = new Vector3(middle - 3, 0, 0);
         m.PathPoint = target;
         game.Host.Step(109);
         Assert.Equal(target, m.PathPoint);

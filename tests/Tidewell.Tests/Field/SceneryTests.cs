@@ -38,6 +38,9 @@ public sealed class SceneryTests
         using var game = new TestGame().WithSave(TestGame.Record(counts, fishLevel: 5)).Start();
         var creature = game.OnField().Single();
         var tree = game.World.MainCamera.Tree_RightTop;
+        // With the strip folded the walking area reaches the tree (the unfolded strip keeps creatures away from it).
+        game.World.UI_Control.MainMenuDisppearBtn_Onclick();
+        game.Host.Step();
         // Right in front of the far-right tree, overlapping it on the screen but nearer the camera.
         TestGame.Place(creature, new Vector3(MainCamera.CarPosition_Max.X, 0, MainCamera.CarPosition_Max.Z + 6f));
         game.Host.Step(20);

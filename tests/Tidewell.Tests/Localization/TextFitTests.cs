@@ -37,6 +37,9 @@ public sealed class TextFitTests
         using var game = MenuGame.Start();
         var w = game.World;
         w.Localizing.LanguageSetByCode(Localizing.LanguageOf(set));
+        // The hint card is at its narrowest beside the unfolded strip of a portrait window.
+        w.DisplayTextPanel.DisplayTextPanelActive(0);
+        game.Host.Step();
         var face = FaceOf(set);
         var problems = new StringBuilder();
         void Check(string what, UILabel label, string text)

@@ -63,6 +63,72 @@ public sealed class HintPanelTests
         Assert.Null(game.Fish.catchFish_01_Object);
     }
 
+    static bool Below(Transform t, Transform root)
+    {
+        for (; t != null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>The seven window shapes of the shapes picture, the strip unfolded and folded: the card and its close button cover no button of the HUD or the strip.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)]
+    [InlineData(720, 1280)]
+    [InlineData(960, 600)]
+    [InlineData(1280, 400)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    public void The_hint_card_covers_no_button_in_any_window_shape(int width, int height)
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        game.Host.Resize(width, height);
+        var panel = w.DisplayTextPanel;
+        foreach (var folded in new[] { false, true })
+        {
+            if (folded) game.Host.Tap(w.MainMenu.MainMenuDisppearBtn);
+            foreach (var hint in new[] { 0, 4 })
+            {
+                panel.DisplayTextPanelActive(hint);
+                game.Host.Step(10);
+                var card = panel.gameObject.GetComponent<UIRect>().ScreenRect;
+                var close = panel.CloseBtn.gameObject.GetComponent<UIRect>().ScreenRect;
+                Assert.True(card.X >= 0 && card.Right <= width && close.Right <= width && close.Y >= 0, $"the card {card} or its close {close} leaves the window");
+                Assert.True(card.Width >= 300 * w.Scene.Canvas.Scale, $"the card {card} is too narrow to read");
+                var buttons = w.Scene.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<UIButton>() != null
+                    && Below(o.Transform, w.Hud.Root.transform)).ToList();
+                Assert.Contains(folded ? w.MainMenu.MainMenuAppearBtn.gameObject : w.MainMenu.ShopBtn.gameObject, buttons);
+                Assert.Contains(w.Hud.EggButton.gameObject, buttons);
+                foreach (var b in buttons)
+                {
+                    var r = b.GetComponent<UIRect>().ScreenRect;
+                    Assert.False(Overlap(card, r) || Overlap(close, r), $"{width} x {height}{(folded ? ", strip folded" : "")}: the card {card} or its close {close} covers {b.Name} at {r}");
+                }
+            }
+            game.Host.Tap(panel.CloseBtn);
+            Assert.False(panel.ActiveStateGet());
+        }
+    }
+
+    [Fact]
+    public void A_strip_key_works_while_a_hint_shows_and_the_close_button_puts_the_hint_away()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        w.DisplayTextPanel.DisplayTextPanelActive(0);
+        game.Host.Step();
+        game.Host.PressKey(GameKey.S);
+        Assert.True(w.FishShop_Menu.ActiveStateGet());
+        w.FishShop_Menu.SetActiveFalse();
+        game.Host.Step();
+        Assert.True(w.DisplayTextPanel.ActiveStateGet());
+        game.Host.Tap(w.DisplayTextPanel.CloseBtn);
+        Assert.False(w.DisplayTextPanel.ActiveStateGet());
+        Assert.Null(game.Fish.catchFish_01_Object);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.Korean, TextSet.Korean)]
     [InlineData(SystemLanguage.Japanese, TextSet.Japanese)]

@@ -70,16 +70,49 @@ public sealed class KeyboardTests
         Assert.Equal(1, Clicks());
     }
 
+    /// <summary>With the strip folded (the back key's last step), a strip key unfolds it and presses its button, as two taps would.</summary>
+    [Theory]
+    [InlineData(GameKey.C)]
+    [InlineData(GameKey.S)]
+    [InlineData(GameKey.O)]
+    [InlineData(GameKey.P)]
+    [InlineData(GameKey.L)]
+    public void A_strip_key_unfolds_the_folded_strip_and_presses_its_button(GameKey key)
+    {
+        using var game = MenuGame.Start(fishLevel: 8);
+        var w = game.World;
+        var strip = game.Strip();
+        // The laboratory's key presses the HUD flask first; take it out of reach to try the strip's.
+        if (key == GameKey.L) w.Hud.LaboratoryButton.Interactable = false;
+        game.Host.PressBack();
+        Assert.False(strip.MainMenuBtns.gameObject.ActiveSelf);
+        var button = ButtonsOf(w, key).Last();
+        game.Host.PressKey(key);
+        // (The screenshot preview folds the strip again for its picture.)
+        Assert.Equal(key != GameKey.P, strip.MainMenuBtns.gameObject.ActiveSelf);
+        Assert.Equal(1, strip.MainMenuAppearBtn.Clicks);
+        Assert.Equal(1, button.Clicks);
+    }
+
     [Fact]
-    public void Strip_keys_do_nothing_while_the_strip_is_collapsed()
+    public void Strip_keys_do_nothing_in_the_full_size_screen_or_under_an_open_menu_with_the_strip_folded()
     {
         using var game = MenuGame.Start();
-        game.Host.Tap(game.Strip().MainMenuDisppearBtn);
+        var w = game.World;
+        game.Host.PressBack();
+        w.Finish_Menu.Finish_Menu_SetActive();
         game.Host.PressKey(GameKey.O);
-        Assert.False(game.World.Option_Menu.ActiveStateGet());
-        game.Host.Tap(game.Strip().MainMenuAppearBtn);
+        Assert.False(game.Strip().MainMenuBtns.gameObject.ActiveSelf);
+        Assert.False(w.Option_Menu.ActiveStateGet());
+        w.Finish_Menu.Finish_Menu_Close();
+        game.Host.Step();
         game.Host.PressKey(GameKey.O);
-        Assert.True(game.World.Option_Menu.ActiveStateGet());
+        Assert.True(w.Option_Menu.ActiveStateGet());
+        game.Host.PressBack();
+        game.Host.Tap(game.Strip().FullSizeBtn);
+        game.Host.PressBack();
+        game.Host.PressKey(GameKey.O);
+        Assert.False(w.Option_Menu.ActiveStateGet());
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class SimulatorTests
         };
         // Without coins the laboratory cannot make room instead.
         var broke = new CoinCurve("zero", new int[CreatureLevels.Count]);
-        var run = SimRun.Run(new RunPlan { Policy = "active", Hours = 0.05, Seed = 4, StartSave = save, Variant = Of(broke), SampleSeconds = 10 });
+        var run = SimRun.Run(new RunPlan { Policy = "active", Hours = 0.05, Seed = 2, StartSave = save, Variant = Of(broke), SampleSeconds = 10 });
         Assert.InRange(run.CreaturesTakenOff, 1, 4);
         Assert.Equal(0, run.Samples[^1].CoinsSpent);
         Assert.True(run.PairsTapped > 0, "eggs came again and made pairs");

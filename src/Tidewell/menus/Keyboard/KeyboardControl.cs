@@ -5,12 +5,17 @@ namespace Tidewell.Menus;
 /// <summary>
 /// Plays the game from the keyboard: with a menu open, Tab and Shift+Tab move the focus ring,
 /// Enter and Space press the focused button and the arrow, page, Home and End keys scroll the
-/// menu's list; otherwise the shortcut keys press their buttons through the tap path.
+/// menu's list; otherwise the shortcut keys press their buttons through the tap path. A key
+/// whose button sits on the folded main-menu strip unfolds the strip first, as a tap on the
+/// unfold button does, and then presses its button.
 /// </summary>
 public sealed class KeyboardControl : Component
 {
     readonly Dictionary<GameKey, UIButton[]> shortcuts = new();
     public FocusRing Focus;
+    /// <summary>The folding strip and the button that unfolds it.</summary>
+    public GameObject Strip;
+    public UIButton Unfold;
 
     /// <summary>A key presses the first of its buttons that a tap could press now.</summary>
     public void Bind(GameKey key, UIButton[] buttons) => shortcuts[key] = buttons;
@@ -51,5 +56,20 @@ public sealed class KeyboardControl : Component
             buttons[i].Press();
             return;
         }
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (!OnFoldedStrip(buttons[i]) || !FocusRing.TapWouldPress(Scene.Canvas, Unfold)) continue;
+            Unfold.Press();
+            if (FocusRing.TapWouldPress(Scene.Canvas, buttons[i])) buttons[i].Press();
+            return;
+        }
+    }
+
+    bool OnFoldedStrip(UIButton button)
+    {
+        if (Strip == null || Strip.ActiveSelf) return false;
+        for (var t = button.transform; t != null; t = t.Parent)
+            if (t.GameObject == Strip) return true;
+        return false;
     }
 }

@@ -11,7 +11,7 @@ public sealed record KeyHint(string Caps, string Icon, string Description);
 /// <summary>
 /// The game's keys. Each shortcut presses the button a player would tap, so it plays the same
 /// sound, follows the same rules and does nothing while the button is hidden, greyed or under
-/// an open menu. Key caps are printed as on the keyboard, the same in every language.
+/// an open menu; a key of a strip button unfolds the folded strip first. Key caps are printed as on the keyboard, the same in every language.
 /// </summary>
 public static class KeyboardShortcuts
 {
@@ -19,11 +19,11 @@ public static class KeyboardShortcuts
     {
         new(new[] { GameKey.Space, GameKey.E }, "Space  E", UiStyle.IconEgg, "the egg button", w => new[] { w.Hud.EggButton }),
         new(new[] { GameKey.A }, "A", UiStyle.IconAuto, "the automatic merge", w => new[] { w.Hud.OneAutoButton }),
-        new(new[] { GameKey.L }, "L", UiStyle.IconLab, "the laboratory", w => new[] { w.Hud.LaboratoryButton, w.MainMenu.LaboratoryBtn }),
-        new(new[] { GameKey.S }, "S", UiStyle.IconShop, "the shop", w => new[] { w.MainMenu.ShopBtn }),
-        new(new[] { GameKey.C }, "C", UiStyle.IconCollection, "the collection", w => new[] { w.MainMenu.CollectionBtn }),
-        new(new[] { GameKey.O }, "O", UiStyle.IconOptions, "the options", w => new[] { w.MainMenu.OptionBtn }),
-        new(new[] { GameKey.P }, "P", UiStyle.IconPicture, "the screenshot preview", w => new[] { w.MainMenu.PictureBtn }),
+        new(new[] { GameKey.L }, "L", UiStyle.IconLab, "the laboratory (unfolds the strip)", w => new[] { w.Hud.LaboratoryButton, w.MainMenu.LaboratoryBtn }),
+        new(new[] { GameKey.S }, "S", UiStyle.IconShop, "the shop (unfolds the strip)", w => new[] { w.MainMenu.ShopBtn }),
+        new(new[] { GameKey.C }, "C", UiStyle.IconCollection, "the collection (unfolds the strip)", w => new[] { w.MainMenu.CollectionBtn }),
+        new(new[] { GameKey.O }, "O", UiStyle.IconOptions, "the options (unfolds the strip)", w => new[] { w.MainMenu.OptionBtn }),
+        new(new[] { GameKey.P }, "P", UiStyle.IconPicture, "the screenshot preview (unfolds the strip)", w => new[] { w.MainMenu.PictureBtn }),
     };
 
     /// <summary>The back key, the window's full screen and the focus ring in menus.</summary>

@@ -7,6 +7,8 @@ public static class KeyboardWiring
     {
         var control = w.Scene.CreateObject("Keyboard").AddComponent<KeyboardControl>();
         control.Focus = new FocusRing(w.Scene.Canvas);
+        control.Strip = w.MainMenu.MainMenuBtns.gameObject;
+        control.Unfold = w.MainMenu.MainMenuAppearBtn;
         foreach (var shortcut in KeyboardShortcuts.Table)
             foreach (var key in shortcut.Keys)
                 control.Bind(key, shortcut.Buttons(w));

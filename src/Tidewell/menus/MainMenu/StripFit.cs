@@ -24,7 +24,10 @@ public sealed class StripFit : Component
         buttons = inSlotOrder;
     }
 
-    protected internal override void Update()
+    protected internal override void Update() => Fit();
+
+    /// <summary>Lays the strip out for the window as it is now (also at once when it unfolds, before its first frame).</summary>
+    public void Fit()
     {
         var canvas = Scene.Canvas;
         var free = canvas.Height / canvas.Scale - MainMenuLayout.Top - BottomReserve;
