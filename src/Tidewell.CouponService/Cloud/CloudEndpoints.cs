@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
+using Tidewell.Services.CloudSave;
 using Tidewell.State;
 
 namespace Tidewell.CouponService.Cloud;

@@ -1,8 +1,8 @@
 using System.Text.Json.Serialization;
 
-namespace Tidewell.CouponService.Cloud;
+namespace Tidewell.Services.CloudSave;
 
-// The JSON the game and the service exchange for cloud saves. Times are ISO 8601 in UTC.
+// The JSON the game and its service exchange for cloud saves (the service reads and writes the same types). Times are ISO 8601 in UTC.
 public sealed record NewAccountRequest(string Secret);
 public sealed record NewAccountReply(string Account, string Code);
 public sealed record SaveUpload(long Replaces, string Record, string Switches);
@@ -26,4 +26,5 @@ public sealed record CloudError(string Error);
 [JsonSerializable(typeof(LinkRequest))]
 [JsonSerializable(typeof(LinkReply))]
 [JsonSerializable(typeof(CloudError))]
+[JsonSerializable(typeof(Dictionary<string, int>))]
 public sealed partial class CloudJson : JsonSerializerContext;
