@@ -59,8 +59,8 @@ public sealed class ControlIcons
             var col = PassColour(pass);
             var w = s * 0.28f;
             Vector2 a = o + new Vector2(-s * 0.62f, 0), b = o + new Vector2(-s * 0.18f, s * 0.46f), e = o + new Vector2(s * 0.66f, -s * 0.5f);
-            Raylib.DrawLineEx(a, b, w, col);
-            Raylib.DrawLineEx(b, e, w, col);
+            FlatShapes.Line(a, b, w, col);
+            FlatShapes.Line(b, e, w, col);
             Raylib.DrawCircleV(b, w * 0.5f, col);
         }
     }
@@ -71,8 +71,8 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, r);
             var col = PassColour(pass);
-                Raylib.DrawLineEx(o + new Vector2(-r, -r), o + new Vector2(r, r), w, col);
-                Raylib.DrawLineEx(o + new Vector2(-r, r), o + new Vector2(r, -r), w, col);
+                FlatShapes.Line(o + new Vector2(-r, -r), o + new Vector2(r, r), w, col);
+                FlatShapes.Line(o + new Vector2(-r, r), o + new Vector2(r, -r), w, col);
         }
     }
 
@@ -108,16 +108,16 @@ public sealed class ControlIcons
                 for (int i = 0; i < 2; i++)
                 {
                     var x = o.X - s * 0.55f + i * s * 0.6f;
-                    Raylib.DrawLineEx(new Vector2(x, o.Y - s * 0.5f), new Vector2(x + s * 0.45f, o.Y), s * 0.22f, col);
-                    Raylib.DrawLineEx(new Vector2(x + s * 0.45f, o.Y), new Vector2(x, o.Y + s * 0.5f), s * 0.22f, col);
+                    FlatShapes.Line(new Vector2(x, o.Y - s * 0.5f), new Vector2(x + s * 0.45f, o.Y), s * 0.22f, col);
+                    FlatShapes.Line(new Vector2(x + s * 0.45f, o.Y), new Vector2(x, o.Y + s * 0.5f), s * 0.22f, col);
                 }
         }
     }
 
     void Slash(Vector2 c, float s)
     {
-        Raylib.DrawLineEx(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.3f, p.K(255, 255, 255));
-        Raylib.DrawLineEx(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.18f, p.K(232, 70, 80));
+        FlatShapes.Line(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.3f, p.K(255, 255, 255));
+        FlatShapes.Line(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.18f, p.K(232, 70, 80));
     }
 
     void Note(Vector2 c, float s)
@@ -126,8 +126,8 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, s);
             var col = PassColour(pass);
-                Raylib.DrawEllipse((int)(o.X - s * 0.45f), (int)(o.Y + s * 0.5f), s * 0.3f, s * 0.22f, col);
-                Raylib.DrawEllipse((int)(o.X + s * 0.45f), (int)(o.Y + s * 0.35f), s * 0.3f, s * 0.22f, col);
+                FlatShapes.Ellipse((int)(o.X - s * 0.45f), (int)(o.Y + s * 0.5f), s * 0.3f, s * 0.22f, col);
+                FlatShapes.Ellipse((int)(o.X + s * 0.45f), (int)(o.Y + s * 0.35f), s * 0.3f, s * 0.22f, col);
                 Raylib.DrawRectangleRec(new Rectangle(o.X - s * 0.24f, o.Y - s * 0.55f, s * 0.13f, s * 1.08f), col);
                 Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.66f, o.Y - s * 0.7f, s * 0.13f, s * 1.08f), col);
                 Tri(new Vector2(o.X - s * 0.24f, o.Y - s * 0.55f), new Vector2(o.X + s * 0.79f, o.Y - s * 0.5f), new Vector2(o.X + s * 0.79f, o.Y - s * 0.82f), col);
@@ -171,7 +171,7 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, s);
             var col = PassColour(pass);
-                Raylib.DrawLineEx(o + new Vector2(-s * 0.1f, 0), o + new Vector2(s * 0.62f, 0), s * 0.2f, col);
+                FlatShapes.Line(o + new Vector2(-s * 0.1f, 0), o + new Vector2(s * 0.62f, 0), s * 0.2f, col);
                 Tri(o + new Vector2(s * 0.95f, 0), o + new Vector2(s * 0.5f, -s * 0.36f), o + new Vector2(s * 0.5f, s * 0.36f), col);
         }
     }
@@ -190,7 +190,7 @@ public sealed class ControlIcons
         var arrow = p.K(70, 130, 200);
         var tip = up ? -0.45f : 0.5f;
         var tail = up ? 0.5f : -0.4f;
-        Raylib.DrawLineEx(c + new Vector2(0, s * tail), c + new Vector2(0, s * tip * 0.5f), s * 0.16f, arrow);
+        FlatShapes.Line(c + new Vector2(0, s * tail), c + new Vector2(0, s * tip * 0.5f), s * 0.16f, arrow);
         Tri(c + new Vector2(0, s * tip), c + new Vector2(up ? -s * 0.25f : s * 0.25f, s * tip * 0.2f), c + new Vector2(up ? s * 0.25f : -s * 0.25f, s * tip * 0.2f), arrow);
     }
 
@@ -252,9 +252,9 @@ public sealed class ControlIcons
                     var sx = k % 2 == 0 ? -1f : 1f;
                     var sy = k < 2 ? -1f : 1f;
                     var inner = o + new Vector2(sx * s * 0.25f, sy * s * 0.25f);
-                    Raylib.DrawLineEx(inner, inner + new Vector2(sx * s * 0.55f, sy * s * 0.55f), s * 0.18f, col);
-                    Raylib.DrawLineEx(inner, inner + new Vector2(sx * s * 0.45f, 0), s * 0.18f, col);
-                    Raylib.DrawLineEx(inner, inner + new Vector2(0, sy * s * 0.45f), s * 0.18f, col);
+                    FlatShapes.Line(inner, inner + new Vector2(sx * s * 0.55f, sy * s * 0.55f), s * 0.18f, col);
+                    FlatShapes.Line(inner, inner + new Vector2(sx * s * 0.45f, 0), s * 0.18f, col);
+                    FlatShapes.Line(inner, inner + new Vector2(0, sy * s * 0.45f), s * 0.18f, col);
                 }
         }
     }
