@@ -6,6 +6,7 @@ using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.Services;
 using Tidewell.Services.Adverts;
+using Tidewell.Services.CloudSave;
 using Tidewell.Sound;
 using Tidewell.State;
 
@@ -79,6 +80,8 @@ public static class GameComposition
         Add(c => c.Controller<AdMob>(), c => AdvertWiring.Wire(c.World, c.Build)),
         Add(c => c.Controller<GameServices>()),
         Add(c => c.Controller<CouponClient>()),
+        Add(c => c.Controller<CloudSaveClient>(), c => CloudSaveWiring.Wire(c.World, c.Build, c.DataRoot)),
+        Add(c => c.Controller<CloudSaves>()),
         Add(c => BuildSound(c.Scene)),
         Add(c => LuckyItemParts.Build(c.Scene)),
         Add(c => LuckyItemParts.BuildPopup(c.Scene)),
