@@ -60,7 +60,7 @@ public static class GameComposition
         Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
         Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World, c.Build)),
         Add(c => RewardLayout.Build(c.Canvas)),
-        Add(c => OptionLayout.Build(c.Canvas), c => OptionLayout.Wire(c.World)),
+        new(c => { c.World.Add(OptionLayout.Build(c.Canvas)); c.World.Add(c.World.Option_Menu.CloudTransferPanel); }, c => OptionLayout.Wire(c.World)),
         Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
         new(c => { c.World.Add(PictureLayout.Build(c.Canvas, out var notice)); c.World.Add(notice); }, c => PictureLayout.Wire(c.World)),
         Add(c => FinishLayout.Build(c.Canvas, c.Build)),
