@@ -14,6 +14,8 @@ public sealed class Scene
     public readonly PointerInput Input = new();
     public readonly KeyboardInput Keyboard = new();
     public readonly GameKeyInput GameKeys = new();
+    /// <summary>The back key's turns (see <see cref="Platform.BackKey"/>).</summary>
+    public readonly BackKey BackKey = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -89,7 +91,8 @@ public sealed class Scene
     /// <summary>A component was enabled (it may be ready to start, and steps again) or disabled (it stops stepping).</summary>
     internal void ComponentEnabledChanged(Component c)
     {
-        if (c.Enabled) startsMayBeDue = true;
+        // Only one not started yet may now be ready to start (an effect played again has nothing to start).
+        if (c.Enabled && !c.Started) startsMayBeDue = true;
         if (!c.Steps || c.Destroyed) return;
         var awake = c.Enabled && c.gameObject.ActiveInHierarchy;
         if (c.Asleep != awake) return;
@@ -229,6 +232,7 @@ public sealed class Scene
         StartPending();
         Canvas.HandlePointer();
         Canvas.HandleKeyboard();
+        BackKey.Answer(Input);
         for (stepping.BeginWalk(); stepping.Next(out var c);)
         {
             if (!c.Enabled) continue;

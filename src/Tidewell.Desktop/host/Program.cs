@@ -65,7 +65,13 @@ if (!Raylib.IsWindowReady())
     Console.Error.WriteLine(CommandLine.NoWindow);
     return 3;
 }
-if (TerminationSignals.Requested) return 0;
+if (TerminationSignals.Requested)
+{
+    // Ended while the window opened: the sound device's thread stops before the process does.
+    (audio as IDisposable)?.Dispose();
+    Raylib.CloseWindow();
+    return 0;
+}
 Raylib.SetExitKey(KeyboardKey.Null);
 WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
 Splash.Draw();

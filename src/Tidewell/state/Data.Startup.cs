@@ -35,6 +35,16 @@ public sealed partial class Data
             return;
         }
         LoadedCheck = true;
+        if (LoadChanges.Count > 0) Scene.App.Notice(LoadChangeNotice());
+    }
+
+    /// <summary>Says that the saved game did not load as it stood, and how to get the file as it was back.</summary>
+    string LoadChangeNotice()
+    {
+        var kept = Settings.PreviousCopyPath(1);
+        return $"the saved game in {Settings.FilePath} did not load as it stood ({string.Join(", ", LoadChanges)} missing or out of play's reach, "
+               + $"now set as play can have them); the file as it was is kept as {kept} once the game first saves: "
+               + $"to go back to it, quit the game and copy it over {Path.GetFileName(Settings.FilePath)}.";
     }
 
     void BuildPaths()

@@ -64,23 +64,8 @@ public sealed partial class Data : Component
     {
         dataSaveCheck = false;
         OneAuto_Left_Count = 0;
-        ReviewCheck = 0;
-        MusicOn = 1;
-        SoundOn = 1;
-        CreateCoinView = 1;
-        orthographicSize = 20;
-        fishLevel = 0;
-        eggToFishLevel_Down = 0;
-        eggToFishLevel_Up = 0;
-        fishCountNow = 0;
-        fishcountLimit = 6;
-        eggCountNow = 3;
-        eggcountLimit = 6;
-        eggTimeGap = 7;
-        fishCoin = 100;
-        fishCoinCreateTime = 6;
-        AutoCreateTime = 30;
-        OneAuto_Count = 0;
+        foreach (var setting in SavedValues.Settings) setting.Reset();
+        foreach (var row in SavedValues.Record) row.Reset();
         GooglePlayURL = $"https://{storeWebHost}/store/apps/details?id={applicationId}";
         GooglePlayMarketURL = "market://details?id=" + applicationId;
         FishCoin_Double = false;

@@ -185,7 +185,7 @@ public sealed partial class Laboratory_Menu
         FishLevel_Min_Set();
     }
 
-    static int MaxGap() => Data.fishLevel <= 30 ? Data.fishLevel - 6 : Data.fishLevel - 7;
+    static int MaxGap() => SaveRecordRules.HatchTopGap(Data.fishLevel);
 
     public void FishLevel_Min_Set() => LevelRow_Set(FishLevel_Min, Data.eggToFishLevel_Down, Economy.HatchBottomHighest, Economy.HatchBottomPrice,
         Economy.HatchBottomFactor, Data.eggToFishLevel_Up - 6);
