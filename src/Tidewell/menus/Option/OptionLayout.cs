@@ -49,7 +49,7 @@ public static class OptionLayout
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
         menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 76, 100), "", UiStyle.BodyText);
         // Moving the game to another computer: its transfer code and PIN, or another's.
-        MenuControls.RoundButton(cloud, "CloudTransferBtn", V(1, 0), V(1, 0), V(-12, 12), 56, UiStyle.IconLink, UiStyle.ButtonGreen)
+        MenuControls.RoundButton(cloud, "CloudTransferBtn", V(1, 0), V(1, 0), V(-12, 12), 56, UiStyle.IconTransfer, UiStyle.ButtonGreen)
             .AddListener(menu.CloudTransferBtn_OnClick);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
         save.AddListener(menu.SaveToCloud);
