@@ -54,6 +54,8 @@ public sealed class GameWindow
         => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
+            // A data folder chosen for the run keeps its pictures too, so that it holds all the run wrote.
+            PicturesFolder = DataFolder.Chosen(options.DataDir) ? null : DataFolder.PicturesFolder(),
             FolderLock = FolderLock,
             Seed = options.Seed ?? Environment.TickCount,
             Language = options.Lang != null ? AppServices.ParseLanguage(options.Lang) : SystemLocale.Current(),

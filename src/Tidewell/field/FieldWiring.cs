@@ -34,8 +34,9 @@ public static class FieldWiring
         f.FishCoinBubblePrefab = FieldPrefabs.CoinPopup();
         f.FishCoinDouble_Img = hud.FishCoinDouble_Img;
         f.FishCoinDoubleProgress = hud.FishCoinDoubleProgress;
-        f.FishCoin_Double_CoolTime_Progress = hud.FishCoin_Double_CoolTime_Progress;
-        f.FishCoin_Reward_CoolTime_Progress = hud.FishCoin_Reward_CoolTime_Progress;
+        // The bars of the two advert periods sit on their laboratory rows, beside what they time.
+        f.FishCoin_Double_CoolTime_Progress = w.Laboratory_Menu.FishCoin_Double.CoolBar;
+        f.FishCoin_Reward_CoolTime_Progress = w.Laboratory_Menu.FishCoin_Reward.CoolBar;
         f.EggCountProgress = hud.EggCountProgress;
         f.EggCountTxt = hud.EggCountTxt;
         f.FishCountProgress = hud.FishCountProgress;

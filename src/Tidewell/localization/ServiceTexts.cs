@@ -37,10 +37,20 @@ public static class ServiceTexts
     public static readonly Text LinkCopied = new("링크를 복사했습니다", "Link copied", "リンクをコピーしました", "已複製連結");
     /// <summary>"Picture saved to PATH"; {0} is the file.</summary>
     public static readonly Text PictureSavedTo = new("사진 저장 위치: {0}", "Picture saved to {0}", "写真の保存先: {0}", "圖片已儲存至 {0}");
+    /// <summary>The quit dialog's store button, where the build names no store of its own.</summary>
+    public static readonly Text StorePage = new("스토어", "Store page", "ストア", "商店");
 
+    // What a blocked laboratory row waits for, under its padlock.
+    /// <summary>No advert can be shown now.</summary>
+    public static readonly Text WaitAdvert = new("광고 준비 중", "No advert yet", "広告を準備中", "廣告準備中");
+    /// <summary>"Level N": the highest level that opens the row; {0} is the level.</summary>
+    public static readonly Text WaitLevel = new("레벨 {0}", "Level {0}", "レベル{0}", "等級 {0}");
+    /// <summary>"Top N": the highest hatch level that opens the lowest one's next step; {0} is the level.</summary>
+    public static readonly Text WaitHatchTop = new("최고 {0}", "Top {0}", "最高{0}", "最高 {0}");
 
     public static IEnumerable<Text> All => [AchievementsTitle, FirstMerge, LevelReached, Reached, Locked, SignedInAs,
-        AdvertMerge, AdvertLucky, AdvertLaboratory, AdvertCollection, LinkCopied, PictureSavedTo];
+        AdvertMerge, AdvertLucky, AdvertLaboratory, AdvertCollection, LinkCopied, PictureSavedTo, StorePage,
+        WaitAdvert, WaitLevel, WaitHatchTop];
 
     /// <summary>Every service text in every set, for the fonts.</summary>
     public static IEnumerable<string> AllTexts() => All.SelectMany(t => new[] { t.Korean, t.English, t.Japanese, t.Chinese });

@@ -12,7 +12,7 @@ public sealed class FieldHud
     public GameObject[] CoinIcons = new GameObject[3];
     public GameObject CoinView;
     public GameObject FishCoinDouble_Img;
-    public UIImage FishCoinDoubleProgress, FishCoin_Double_CoolTime_Progress, FishCoin_Reward_CoolTime_Progress;
+    public UIImage FishCoinDoubleProgress;
     public UILabel FishCountTxt;
     public UIImage FishCountProgress;
     public UIButton EggButton;
@@ -78,10 +78,6 @@ public sealed class FieldHud
         FishCoinDouble_Img = badge.gameObject;
         badge.gameObject.SetActive(false);
 
-        FishCoin_Double_CoolTime_Progress = Bar(Rect(root, "FishCoin_Double_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 96), V(160, 8)), UiStyle.Accent);
-        FishCoin_Double_CoolTime_Progress.gameObject.SetActive(false);
-        FishCoin_Reward_CoolTime_Progress = Bar(Rect(root, "FishCoin_Reward_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 108), V(160, 8)), UiStyle.Gem);
-        FishCoin_Reward_CoolTime_Progress.gameObject.SetActive(false);
     }
 
     void BuildCount(UIRect root)

@@ -15,7 +15,8 @@ public sealed partial class Data
         try
         {
             BuildPaths();
-            try { CreateDirPath(saveImgFilePath); }
+            // A picture folder of the data folder's own is made with it; the user's pictures folder is left alone until a picture is saved there.
+            try { if (PicturesFolder == null) CreateDirPath(saveImgFilePath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new IOException($"the picture folder {saveImgFilePath} cannot be made ({e.Message.TrimEnd('.')})", e);
@@ -55,7 +56,7 @@ public sealed partial class Data
         dataFile = persistent.Substring(0, cut);
         var sep = Path.DirectorySeparatorChar;
         screenShotFile = dataFile + sep + "ScreenShot.png";
-        saveImgFilePath = dataFile + sep + "Tidewell";
+        saveImgFilePath = PicturesFolder ?? dataFile + sep + "Tidewell";
     }
 
     /// <summary>Clears the field and rebuilds the population from the per-level counts.</summary>

@@ -56,6 +56,8 @@ public sealed partial class Data : Component
     /// <summary>The settings store and the application's persistent data folder, given by the platform.</summary>
     public SettingsStore Settings;
     public string PersistentDataPath;
+    /// <summary>Where the preview's saved pictures go (made when the first is saved); null for the folder "Tidewell" beside the settings file.</summary>
+    public string PicturesFolder;
     /// <summary>Frame rate chosen on the command line, used in place of the game's own 20 when set.</summary>
     public int FrameRateOverride;
 

@@ -71,6 +71,13 @@ public sealed class TextFitTests
         }
         foreach (var (label, text) in w.AdvertCard.FaceTexts) Check("AdvertCard face", label, text.In(set));
         Check("ShareNotice.Text", w.ShareNotice.Text, ServiceTexts.LinkCopied.In(set));
+        Check("ShareNotice.Text", w.ShareNotice.Text, string.Format(ServiceTexts.SignedInAs.In(set), "Alexandrina Whitfield"));
+        Check("Finish_Menu.StoreText", w.Finish_Menu.StoreText, ServiceTexts.StorePage.In(set));
+        var wait = w.Laboratory_Menu.FishLevel_Max.WaitText;
+        Check("LaboratoryItem.WaitText", wait, ServiceTexts.WaitAdvert.In(set));
+        Check("LaboratoryItem.WaitText", w.Laboratory_Menu.FishCoin_Reward.WaitText, ServiceTexts.WaitAdvert.In(set));
+        Check("LaboratoryItem.WaitText", wait, string.Format(ServiceTexts.WaitLevel.In(set), 47));
+        Check("LaboratoryItem.WaitText", wait, string.Format(ServiceTexts.WaitHatchTop.In(set), 36));
         Check("ShareNotice.Text", w.ShareNotice.Text,
             string.Format(ServiceTexts.PictureSavedTo.In(set), "/home/player/.local/share/Tidewell/Tidewell/Tidewell_20261224_093015.png"));
 

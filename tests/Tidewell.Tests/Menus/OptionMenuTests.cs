@@ -103,8 +103,15 @@ public sealed class OptionMenuTests
         game.Host.Tap(game.Strip().OptionBtn);
         game.Host.Tap(MenuScenes.Find(game.World.Option_Menu.gameObject, "CloudSaveBtn"));
         Assert.True(services.IsSignedIn);
+        // A notice over the menu says as whom.
+        var notice = game.World.ShareNotice;
+        Assert.True(notice.gameObject.ActiveSelf);
+        Assert.Equal("Signed in as mira", notice.Text.Text);
+        game.Host.Step(80);
+        Assert.False(notice.gameObject.ActiveSelf);
         game.Host.Tap(MenuScenes.Find(game.World.Option_Menu.gameObject, "CloudLoadBtn"));
         Assert.Equal(1, services.SignIns);
+        Assert.False(notice.gameObject.ActiveSelf);
         game.Host.PressBack();
         Assert.True(game.Strip().AchievementBtn.Interactable);
 

@@ -75,7 +75,16 @@ public static class LaboratoryLayout
 
         var disabled = ButtonRect(row, "DisableBtnImage", UiStyle.ButtonGrey);
         item.DisableBtnImage = disabled.gameObject.GetComponent<UIImage>();
-        Image(Rect(disabled, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(48, 48)), UiStyle.IconLock, Color32.White, false);
+        // The padlock over what it waits for, and on an advert row the bar of the time left.
+        Image(Rect(disabled, "icon", V(0.5f, 0), V(0.5f, 0), V(0, 8), V(44, 44)), UiStyle.IconLock, Color32.White, false);
+        item.WaitText = Label(Rect(disabled, "WaitText").Stretch(6, 54, 6, advert ? 18 : 8), "", UiStyle.SmallText, UiStyle.Text);
+        item.WaitText.Outline = UiStyle.TextOutline;
+        if (advert)
+        {
+            item.CoolBar = Bar(Rect(disabled, "CoolBar", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(ButtonWidth - 28, 8)), UiStyle.Gem);
+            item.CoolBar.Corner = 4;
+            item.CoolBar.gameObject.SetActive(false);
+        }
         disabled.gameObject.SetActive(false);
 
         var full = ButtonRect(row, "FullBtnImage", UiStyle.BarBack);

@@ -104,6 +104,7 @@ public sealed class MainMenuLayout
             m.CameraSizeBtns[i] = Button(rect);
             Label(Rect(rect, "level"), (i + 1).ToString(), UiStyle.BodyText, UiStyle.Text).Outline = UiStyle.TextOutline;
         }
+        panel.gameObject.AddComponent<ViewSizeMark>().Bind(m.CameraSizeBtns);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

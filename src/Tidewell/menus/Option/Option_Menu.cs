@@ -9,8 +9,8 @@ namespace Tidewell.Menus;
 /// <summary>
 /// The options menu: the music and sound switches, each showing its state with one of two
 /// pictures, the way to the quit dialog, and the cloud buttons, which sign the player in to game
-/// services and save the game to the game's service or load it back (see the cloud part of this
-/// class). Its cloud info panel, while showing, keeps the back key from acting.
+/// services (a notice then says as whom) and save the game to the game's service or load it back
+/// (see the cloud part of this class). Its cloud info panel, while showing, keeps the back key from acting.
 /// </summary>
 public sealed partial class Option_Menu : Component
 {
@@ -26,6 +26,8 @@ public sealed partial class Option_Menu : Component
     public UIButton MusicBtn, SoundBtn;
     public GameServices GameServices;
     public Localizing Localizing;
+    /// <summary>Says, after a sign-in, as whom the player is signed in.</summary>
+    public ShareNotice ShareNotice;
     /// <summary>The language choice, one button per text set in the order of <see cref="TextSet"/>, each named in its own language.</summary>
     public UIButton[] LanguageBtn = new UIButton[4];
     public UILabel[] LanguageText = new UILabel[4];
@@ -131,6 +133,9 @@ public sealed partial class Option_Menu : Component
 
     void SignInIfNeeded()
     {
-        if (!GameServices.IsSignedIn) GameServices.SignIn();
+        if (GameServices.IsSignedIn) return;
+        GameServices.SignIn();
+        if (GameServices.IsSignedIn)
+            ShareNotice.Show(string.Format(ServiceTexts.SignedInAs.In(Localizing.CurrentSet), GameServices.PlayerDisplayName));
     }
 }
