@@ -101,6 +101,12 @@ public sealed partial class SettingsStore
         dirty = true;
     }
 
+    /// <summary>Takes a key out of the store; the file loses it at the next commit.</summary>
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | texts.Remove(key)) dirty = true;
+    }
+
     public bool Dirty => dirty;
 
     /// <summary>Writes the file if anything changed since the last commit; false when the write failed.</summary>

@@ -82,6 +82,7 @@ public static class GameComposition
         Add(c => c.Controller<AdMob>(), c => AdvertWiring.Wire(c.World, c.Build)),
         Add(c => c.Controller<GameServices>()),
         Add(c => c.Controller<CouponClient>()),
+        Add(c => c.Controller<CouponRedemptions>()),
         Add(c => c.Controller<CloudSaveClient>(), c => CloudSaveWiring.Wire(c.World, c.Build, c.DataRoot)),
         Add(c => c.Controller<CloudSaves>()),
         Add(c => BuildSound(c.Scene)),

@@ -9,6 +9,8 @@ public sealed partial class Data
         if (MusicOn == 1) Sound_Control.Music_Audio.Play();
         UI_Control.CreateCoinView_Set(CreateCoinView);
         if (Settings.HasKey(SaveKey)) JsonStrToData(Settings.GetString(SaveKey));
+        foreach (var list in SavedValues.Lists)
+            if (list.Load(Settings) is { } notice) Scene.App.Notice(notice);
     }
 
     /// <summary>The fields of the stored record that did not load as they stood (missing, or out of play's reach); empty when it loaded as it was.</summary>
@@ -46,6 +48,8 @@ public sealed partial class Data
         foreach (var setting in SavedValues.Settings) setting.Save(Settings);
         var text = DataToJsonObject().ToJson();
         Settings.SetString(SaveKey, text);
+        // Written with the balance in the same commit, so a reward is never both owed and paid.
+        foreach (var list in SavedValues.Lists) list.Save(Settings);
         return text;
     }
 

@@ -23,6 +23,7 @@ public sealed partial class Data
             }
             DataLoad();
             DataCommand();
+            UI_Control.RewardItemValue_PayOwed();
             Admob.AdMob_RewardVideo_Set();
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)

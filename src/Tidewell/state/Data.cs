@@ -45,6 +45,10 @@ public sealed partial class Data : Component
     public static string dataFile = "";
     public static bool LoadedCheck;
     public static bool FinishSavedCheck;
+    /// <summary>Rewards promised and not yet paid; saved beside the record.</summary>
+    public static readonly OwedRewards owedRewards = new();
+    /// <summary>Coupons sent whose answer has not been applied; saved beside the record.</summary>
+    public static readonly CouponRequests couponRequests = new();
 
     public Sound_Control Sound_Control;
     public AdMob Admob;
@@ -78,5 +82,6 @@ public sealed partial class Data : Component
         dataFile = "";
         LoadedCheck = false;
         FinishSavedCheck = false;
+        foreach (var list in SavedValues.Lists) list.Reset();
     }
 }

@@ -104,6 +104,37 @@ public static class SavedValues
         public void Save(Platform.SettingsStore store) => store.SetInt(Key, state());
     }
 
+    /// <summary>
+    /// A saved list: a short JSON list under a key of its own in the settings store, beside the
+    /// record and written in the same commit, left out while empty (so files of builds without it
+    /// load as they are). One that cannot be read is dropped with a notice; the game starts all the same.
+    /// </summary>
+    public sealed class ListSetting(string key, string what, SavedList list)
+    {
+        public readonly string Key = key;
+        public void Reset() => list.Clear();
+
+        /// <summary>Reads the list; returns a notice for the player when the stored text had to be left out, or null.</summary>
+        public string Load(Platform.SettingsStore store)
+        {
+            var problem = list.Load(store.GetString(Key, null));
+            return problem == null ? null : $"The saved list of {what} was left out: {problem}.";
+        }
+
+        public void Save(Platform.SettingsStore store)
+        {
+            var text = list.ToText();
+            if (text == null) store.DeleteKey(Key);
+            else store.SetString(Key, text);
+        }
+    }
+
+    public static readonly ListSetting[] Lists =
+    {
+        new(OwedRewards.SettingsKey, "rewards still owed", Data.owedRewards),
+        new(CouponRequests.SettingsKey, "coupons still being redeemed", Data.couponRequests),
+    };
+
     public static readonly Setting[] Settings =
     {
         new("ReviewCheck", () => ref Data.ReviewCheck, 0),

@@ -129,6 +129,8 @@ public sealed partial class Laboratory_Menu : Component
     {
         Data.fishCoin = unchecked(Data.fishCoin + FishCoin_Reward.CoinValue);
         FishObject.FishCoinUI_Set();
+        // Paid for with an advert: kept at once.
+        FishObject.DataControl.DataSaveCheckAndCommand();
         FishObject.FishCoin_Reward_CoolTime_Set();
         FishCoin_Reward_Set();
     }

@@ -94,6 +94,7 @@ public static class MenuControls
         Image(rect, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerButton;
         var field = rect.gameObject.AddComponent<UITextField>();
         field.Label = Label(Rect(rect, name + "Text").Stretch(18, 6, 18, 6), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
+        field.Hint = Label(Rect(rect, name + "Hint").Stretch(18, 6, 18, 6), "", UiStyle.BodyText, UiStyle.TextHint, TextAlign.Left);
         field.MaxLength = maxLength;
         return field;
     }
