@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -189,7 +190,7 @@ public sealed class Scene
     /// <summary>Runs an action once, after every component has stepped and the frame has been drawn.</summary>
     public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
 
-    static bool HasOwnStep(Type type)
+    static bool HasOwnStep([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (stepsByType)
         {

@@ -63,14 +63,17 @@ public static class TextLayout
                 if (fresh || measure(line + piece.TrimEnd(), size) <= width) line += piece;
                 else if (piece.Length == 1 && Clings(piece[0]))
                 {
-                    // Closing punctuation never starts a line: it takes the character before it along.
+                    // Closing punctuation does not start a line: it takes the character before it
+                    // along (the whole word, for a word kept whole). When that is all the line
+                    // holds, the punctuation starts the next line after all, rather than stand
+                    // out of the box.
                     var last = line.TrimEnd();
-                    if (last.Length > 1 && !KeepsWhole(last[^1]))
-                    {
-                        result.Add(last[..^1].TrimEnd());
-                        line = last[^1..] + piece;
-                    }
-                    else line += piece;
+                    int keep = last.Length - 1;
+                    if (keep >= 0 && KeepsWhole(last[^1]))
+                        while (keep > 0 && last[keep - 1] != ' ' && KeepsWhole(last[keep - 1])) keep--;
+                    if (last.Length > 0) result.Add(keep > 0 ? last[..keep].TrimEnd() : last);
+                    line = keep > 0 ? last[keep..] + piece : piece;
+                    fresh = true;
                 }
                 else
                 {

@@ -24,7 +24,7 @@ public static class CommandLine
         ("--msaa", "anti-aliased edges (costly on a software renderer)"),
         ("--open MENU", "open a menu after start-up: " + string.Join(", ", MenuScenes.Names)),
         ("--coupon-service URL", "the coupon service to redeem with, an http or https address (default: the build's)"),
-        ("--adverts none|first|second|both", "the advert networks that serve adverts (default both)"),
+        ("--adverts none|first|second|both", "the advert networks that serve adverts (default: the build's)"),
         ("--verbose", "show the graphics and sound libraries' own logs on standard error"),
         ("--save-every SECONDS", "also save this often (0.01 to 3600 seconds of play), for reliability runs"),
         ("--make-icons DIR", "draw the game's icon into DIR (PNGs of 256 to 16 pixels and an .ico) and exit"),
@@ -46,11 +46,16 @@ public static class CommandLine
     public static string Help()
     {
         var width = Options.Max(o => o.Option.Length) + 2;
-        var lines = new List<string> { Version, "usage: Tidewell.Desktop [options]", "options:" };
+        var lines = new List<string> { Version, "usage: Tidewell [options]", "options:" };
         lines.AddRange(Options.Select(o => "  " + o.Option.PadRight(width) + o.Meaning));
         lines.Add("keys:");
         foreach (var s in KeyboardShortcuts.Table) lines.Add("  " + s.Caps.PadRight(width) + s.Description);
         foreach (var k in KeyboardShortcuts.Others) lines.Add("  " + k.Caps.PadRight(width) + k.Description);
+        lines.Add($"packaging settings ({Tidewell.Config.PackagingFile.FileName} beside the executable; --coupon-service and --adverts win over it):");
+        lines.Add("  " + Packaging.Settings.Describe());
+        foreach (var problem in Packaging.Settings.Problems) lines.Add("  " + problem);
+        lines.Add($"log (a file a day, {GameLog.DaysKept} days kept; logs/ in the data folder when --data-dir or {Tidewell.Platform.DataFolder.EnvironmentVariable} moves it):");
+        lines.Add("  " + GameLog.FolderFor(null));
         return string.Join(Environment.NewLine, lines);
     }
 

@@ -64,11 +64,7 @@ public sealed class GameWindow
             ScreenWidth = width,
             ScreenHeight = height,
             Audio = audio,
-            Build = BuildSettings.Default with
-            {
-                AdvertNetworks = options.Adverts,
-                CouponServiceBaseAddress = options.CouponService ?? BuildSettings.Default.CouponServiceBaseAddress,
-            },
+            Build = Packaging.For(options),
         });
 
     void RunLoop(GameWorld world, Action afterFrame)

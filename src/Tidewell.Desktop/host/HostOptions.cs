@@ -25,8 +25,8 @@ public sealed class HostOptions
     public string CouponService;
     /// <summary>A menu to open once the game has started, for pictures of it.</summary>
     public string Open;
-    /// <summary>The advert networks that serve adverts (none, the first, the second, or both).</summary>
-    public Tidewell.Config.AdvertNetworks Adverts = Tidewell.Config.AdvertNetworks.Both;
+    /// <summary>The advert networks that serve adverts (none, the first, the second, or both), in place of the build's.</summary>
+    public Tidewell.Config.AdvertNetworks? Adverts;
 
     /// <summary>Shows the libraries' own logs (graphics, sound) on standard error.</summary>
     public bool Verbose;
@@ -39,7 +39,7 @@ public sealed class HostOptions
     public const string Languages = "ko (Korean), en (English), ja (Japanese), zh (Chinese; also zh-CN, zh-TW)";
 
     public const string Usage =
-        "usage: Tidewell.Desktop [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL] [--adverts none|first|second|both] [--make-icons DIR] [--help] [--version]";
+        "usage: Tidewell [--data-dir DIR] [--fps N] [--lang ko|en|ja|zh] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--gallery [--gallery-anim 0-5]] [--demo] [--frame-stats] [--msaa] [--verbose] [--save-every SECONDS] [--open MENU] [--coupon-service URL] [--adverts none|first|second|both] [--make-icons DIR] [--help] [--version]";
 
     public static HostOptions Parse(string[] args)
     {
@@ -69,7 +69,7 @@ public sealed class HostOptions
                 case "--msaa": o.Msaa = true; break;
                 case "--coupon-service":
                     o.CouponService = Next();
-                    if (!Uri.TryCreate(o.CouponService, UriKind.Absolute, out var coupon) || (coupon.Scheme != "http" && coupon.Scheme != "https"))
+                    if (!Tidewell.Config.PackagingFile.IsServiceAddress(o.CouponService))
                         throw new ArgumentException($"--coupon-service takes an http or https address, not \"{o.CouponService}\"");
                     break;
                 case "--open":
@@ -86,14 +86,8 @@ public sealed class HostOptions
                     break;
                 case "--adverts":
                     var which = Next();
-                    o.Adverts = which switch
-                    {
-                        "none" => Tidewell.Config.AdvertNetworks.None,
-                        "first" => Tidewell.Config.AdvertNetworks.First,
-                        "second" => Tidewell.Config.AdvertNetworks.Second,
-                        "both" => Tidewell.Config.AdvertNetworks.Both,
-                        _ => throw new ArgumentException($"--adverts takes none, first, second or both, not \"{which}\""),
-                    };
+                    o.Adverts = Tidewell.Config.PackagingFile.ParseAdverts(which)
+                                ?? throw new ArgumentException($"--adverts takes none, first, second or both, not \"{which}\"");
                     break;
                 case "--size":
                     var parts = Next().Split('x');

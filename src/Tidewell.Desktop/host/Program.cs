@@ -34,6 +34,12 @@ if (!options.Gallery)
         return 1;
     }
 }
+// The log is opened by the copy that plays (a refused one leaves the data folder as it was).
+GameLog.Open(GameLog.FolderFor(options.DataDir));
+GameLog.Write($"{CommandLine.Version} starts{(args.Length > 0 ? " with " + string.Join(' ', args) : "")}; data in {DataFolder.ResolveRoot(options.DataDir)}");
+GameLog.Write("packaging settings " + Packaging.Settings.Describe());
+foreach (var problem in Packaging.Settings.Problems) Console.Error.WriteLine("Tidewell: " + problem);
+
 if (TerminationSignals.Requested) return 0;
 // The window library crashes when it finds no display, so the game looks first.
 if (!DisplayProbe.DisplayAvailable())
@@ -106,4 +112,6 @@ stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 folderLock?.Dispose();
+GameLog.Write($"quits with status {window.ExitCode}");
+GameLog.Close();
 return window.ExitCode;
