@@ -11,7 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class FishShopLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float NoticeHeight = 64;
 
     public static FishShop_Menu Build(UICanvas canvas)

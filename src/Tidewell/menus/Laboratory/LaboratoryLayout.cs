@@ -12,7 +12,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class LaboratoryLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float RowHeight = 180, ButtonWidth = 150, ButtonHeight = 104, TextLeft = 66;
 
     public static Laboratory_Menu Build(UICanvas canvas)

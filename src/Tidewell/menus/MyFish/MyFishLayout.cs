@@ -11,7 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MyFishLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float WindowWidth = 500, WindowHeight = 820, SlotHeight = 170, SlotGap = 8;
     /// <summary>Height of the list's view, the window's body.</summary>
     const float ViewHeight = WindowHeight - (UiStyle.TitleHeight + 6) - UiStyle.WindowMargin;

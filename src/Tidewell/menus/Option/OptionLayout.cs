@@ -11,7 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class OptionLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float LanguageTop = 210, LanguageHeight = 52, CloudHeight = 236;
 
     public static Option_Menu Build(UICanvas canvas)

@@ -17,7 +17,6 @@ public sealed record YesNoDialog(MenuWindow Window, UILabel Ask, UIButton Yes, U
 /// </summary>
 public static class MenuControls
 {
-    static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
@@ -94,7 +93,8 @@ public static class MenuControls
         Image(rect, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerButton;
         var field = rect.gameObject.AddComponent<UITextField>();
         field.Label = Label(Rect(rect, name + "Text").Stretch(18, 6, 18, 6), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
-        field.Hint = Label(Rect(rect, name + "Hint").Stretch(18, 6, 18, 6), "", UiStyle.BodyText, UiStyle.TextHint, TextAlign.Left);
+        // A little right of the text, so the caret of the empty field stands clear of the hint.
+        field.Hint = Label(Rect(rect, name + "Hint").Stretch(26, 6, 18, 6), "", UiStyle.BodyText, UiStyle.TextHint, TextAlign.Left);
         field.MaxLength = maxLength;
         return field;
     }

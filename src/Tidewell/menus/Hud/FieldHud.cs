@@ -28,8 +28,6 @@ public sealed class FieldHud
     /// <summary>Shakes a button whose press cannot act, and pulses the display that says why.</summary>
     public PressAnswer Answers;
 
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>
     /// Reference pixels from the top of the screen to the top layout marker. The walking area's far
     /// edge lies a little below it, far enough that a creature there stands clear of the hint card
