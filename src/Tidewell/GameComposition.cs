@@ -54,7 +54,7 @@ public static class GameComposition
     {
         Add(c => SceneryParts.Build(c.Scene)),
         Add(c => CameraWiring.BuildView(c.Scene)),
-        Add(c => FieldHud.Build(c.Canvas)),
+        Add(c => FieldHud.Build(c.Canvas), c => PressAnswers.WireFieldButtons(c.World)),
         Add(c => MainMenuLayout.Build(c.World.Hud.Main_Menu), c => MainMenuLayout.Wire(c.World)),
         Add(c => MyFishLayout.Build(c.Canvas), c => MyFishLayout.Wire(c.World)),
         Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
