@@ -22,8 +22,15 @@ public static class DisplayProbe
         // The library stays loaded: the window library uses it next.
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out closeExport)) return true;
-        held = Open(openExport);
-        return held != IntPtr.Zero;
+        // A display that is there can still turn a connection away for a moment (a busy server
+        // on a loaded machine): only a display that refuses for a second counts as missing.
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            held = Open(openExport);
+            if (held != IntPtr.Zero) return true;
+            Thread.Sleep(100);
+        }
+        return false;
     }
 
     /// <summary>Lets go of the connection the question opened, once the window is open (or will not be).</summary>
