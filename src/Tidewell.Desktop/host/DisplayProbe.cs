@@ -18,7 +18,14 @@ public static class DisplayProbe
         // The library stays loaded: the window library uses it next.
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport)) return true;
-        return TryOpen(openExport, closeExport);
+        // A display that is there can still turn a connection away for a moment (a busy server
+        // on a loaded machine): only a display that refuses for a second counts as missing.
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            if (TryOpen(openExport, closeExport)) return true;
+            Thread.Sleep(100);
+        }
+        return false;
     }
 
     static unsafe bool TryOpen(IntPtr openExport, IntPtr closeExport)

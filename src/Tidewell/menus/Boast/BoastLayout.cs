@@ -10,7 +10,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class BoastLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     public const float StageHeight = 420;
     /// <summary>The behaviour buttons are taller than a text button, and their texts have narrow margins: a few take two lines, at up to 34.</summary>
     const float AnimationButtonHeight = 84;

@@ -14,8 +14,6 @@ public static class CouponLayout
     /// <summary>Room for a pasted number with spaces round it; the menu decides what counts.</summary>
     public const int FieldLength = 24;
 
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static Coupon_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Coupon_Menu");

@@ -11,8 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class PictureLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static Picture_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Picture_Menu");

@@ -11,8 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class RewardLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static Reward_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Reward_Menu");
