@@ -107,7 +107,12 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
             await CouponSchema.MigrateAsync(c, sqlite, ct);
         }
         Identity = await CouponSchema.ReadIdentityAsync(c, sqlite, ct);
+        if (access != StoreAccess.ReadOnly) await Tidewell.CouponService.Cloud.CloudStore.EnsureTablesAsync(c, ct);
     }
+
+    /// <summary>The accounts and saved games kept in the same database.</summary>
+    public Tidewell.CouponService.Cloud.CloudStore Cloud => cloud ??= new(OpenAsync);
+    Tidewell.CouponService.Cloud.CloudStore cloud;
 
     StoreMissingException Missing() => new(sqlitePath != null
         ? $"there is no coupon store at {sqlitePath} (check --db; mint or init makes a new one)"
@@ -271,7 +276,7 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
         await cmd.ExecuteNonQueryAsync(ct);
     }
 
-    static DbParameter Add(DbCommand cmd, string name, DbType type, object value)
+    internal static DbParameter Add(DbCommand cmd, string name, DbType type, object value)
     {
         var p = cmd.CreateParameter();
         p.ParameterName = name;

@@ -6,6 +6,7 @@ using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.Services;
 using Tidewell.Services.Adverts;
+using Tidewell.Services.CloudSave;
 using Tidewell.Sound;
 using Tidewell.State;
 
@@ -53,13 +54,13 @@ public static class GameComposition
     {
         Add(c => SceneryParts.Build(c.Scene)),
         Add(c => CameraWiring.BuildView(c.Scene)),
-        Add(c => FieldHud.Build(c.Canvas)),
+        Add(c => FieldHud.Build(c.Canvas), c => PressAnswers.WireFieldButtons(c.World)),
         Add(c => MainMenuLayout.Build(c.World.Hud.Main_Menu), c => MainMenuLayout.Wire(c.World)),
         Add(c => MyFishLayout.Build(c.Canvas), c => MyFishLayout.Wire(c.World)),
         Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
         Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World, c.Build)),
         Add(c => RewardLayout.Build(c.Canvas)),
-        Add(c => OptionLayout.Build(c.Canvas), c => OptionLayout.Wire(c.World)),
+        new(c => { c.World.Add(OptionLayout.Build(c.Canvas)); c.World.Add(c.World.Option_Menu.CloudTransferPanel); }, c => OptionLayout.Wire(c.World)),
         Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
         Add(c => PictureLayout.Build(c.Canvas), c => PictureLayout.Wire(c.World)),
         Add(c => FinishLayout.Build(c.Canvas, c.Build), c => FinishLayout.Wire(c.World, c.Build)),
@@ -82,6 +83,8 @@ public static class GameComposition
         Add(c => c.Controller<GameServices>()),
         Add(c => c.Controller<CouponClient>()),
         Add(c => c.Controller<CouponRedemptions>()),
+        Add(c => c.Controller<CloudSaveClient>(), c => CloudSaveWiring.Wire(c.World, c.Build, c.DataRoot)),
+        Add(c => c.Controller<CloudSaves>()),
         Add(c => BuildSound(c.Scene)),
         Add(c => LuckyItemParts.Build(c.Scene)),
         Add(c => LuckyItemParts.BuildPopup(c.Scene)),

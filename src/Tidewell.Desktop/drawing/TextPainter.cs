@@ -234,8 +234,8 @@ void main()
         var chars = new SortedSet<int>();
         for (int c = 0x20; c < 0x7F; c++) chars.Add(c);
         var texts = set is { } one
-            ? TextTable.AllTexts(one).Concat(ServiceTexts.All.Select(t => t.In(one)))
-            : TextTable.AllTexts().Concat(ServiceTexts.AllTexts());
+            ? TextTable.AllTexts(one).Concat(ServiceTexts.All.Concat(CloudTexts.All).Select(t => t.In(one)))
+            : TextTable.AllTexts().Concat(ServiceTexts.AllTexts()).Concat(CloudTexts.AllTexts());
         foreach (var text in texts.Concat(FixedTexts.AllTexts()).Append("×·…→"))
             foreach (var rune in text.EnumerateRunes())
                 if (rune.Value != '\n') chars.Add(rune.Value);

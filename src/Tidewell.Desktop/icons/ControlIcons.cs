@@ -39,6 +39,7 @@ public sealed class ControlIcons
             case "icon.lock": Padlock(c, s); return true;
             case "icon.shrink": Shrink(c, s); return true;
             case "icon.apply": Tick(c, s); return true;
+            case "icon.transfer": Transfer(c, s); return true;
             case "icon.plus": PlusMinus(c, s, true); return true;
             case "icon.minus": PlusMinus(c, s, false); return true;
             default: return false;
@@ -49,6 +50,25 @@ public sealed class ControlIcons
     Color PassColour(int pass) => pass == 0 ? p.Edge : p.K(255, 255, 255);
 
     static Vector2 PassOrigin(int pass, Vector2 c, float s) => pass == 0 ? c + new Vector2(0, s * 0.08f) : c;
+
+    /// <summary>Two arrows, one each way: a game moving between computers.</summary>
+    void Transfer(Vector2 c, float s)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            var w = s * 0.22f;
+            for (int way = 0; way < 2; way++)
+            {
+                var y = way == 0 ? -s * 0.34f : s * 0.34f;
+                var dir = way == 0 ? 1f : -1f;
+                Vector2 from = o + new Vector2(-dir * s * 0.7f, y), to = o + new Vector2(dir * s * 0.7f, y);
+                FlatShapes.Line(from, to - new Vector2(dir * s * 0.2f, 0), w, col);
+                FlatShapes.Triangle(to, to + new Vector2(-dir * s * 0.42f, dir * s * 0.3f), to + new Vector2(-dir * s * 0.42f, -dir * s * 0.3f), col);
+            }
+        }
+    }
 
     /// <summary>A tick: apply what was entered.</summary>
     void Tick(Vector2 c, float s)

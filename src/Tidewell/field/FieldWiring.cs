@@ -4,7 +4,7 @@ using Tidewell.Platform;
 
 namespace Tidewell.Field;
 
-/// <summary>Wires the field controller: its templates, the scene's two eggs, the HUD it draws into and its buttons (its links to the menus and controllers are filled by type).</summary>
+/// <summary>Wires the field controller: its templates, the scene's two eggs and the HUD it draws into (its links to the menus and controllers are filled by type).</summary>
 public static class FieldWiring
 {
     public static void Wire(GameWorld w, BuildSettings build, IReadOnlyList<int> coinValues = null)
@@ -45,7 +45,5 @@ public static class FieldWiring
         f.OneAutoTimeImg = hud.OneAutoTimeImg;
         f.OneAutoFrontImg = hud.OneAutoFrontImg;
         f.OneAuto_Text = hud.OneAuto_Text;
-        // The egg and automatic-merge buttons, with an answer to a press that cannot act.
-        Menus.PressAnswers.WireFieldButtons(w);
     }
 }

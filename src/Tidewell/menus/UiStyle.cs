@@ -84,5 +84,5 @@ public static class UiStyle
         IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
         IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
         IconLink = "icon.link", IconSkip = "icon.skip", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
-        IconPlus = "icon.plus", IconMinus = "icon.minus";
+        IconPlus = "icon.plus", IconMinus = "icon.minus", IconTransfer = "icon.transfer";
 }

@@ -88,6 +88,38 @@ public sealed class OwedRewardTests
     }
 
     [Fact]
+    public async Task A_press_while_the_start_asks_again_for_an_old_coupon_waits_its_turn_and_both_pay()
+    {
+        var coupons = new IdempotentCoupons((Coupon, 3), (87654321, 1));
+        await using var server = await ScriptedCouponServer.Serving(coupons);
+        server.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        const string request = "0123456789abcdef0123456789abcdef";
+        using var game = new TestGame();
+        var store = new SettingsStore(game.SettingsPath);
+        store.SetString(Data.SaveKey, TestGame.Record(new[] { 6 }, fishLevel: 5, coins: 1000));
+        store.SetString(CouponRequests.SettingsKey, $"[{{\"num\":{Coupon},\"request\":\"{request}\"}}]");
+        store.Commit();
+        game.World.CouponClient.BaseAddress = server.BaseAddress.ToString();
+        game.Start();
+        foreach (var m in game.OnField()) TestGame.Hold(m);
+        game.World.DisplayTextPanel.DisplayTextPanel_Close();
+        Assert.True(game.Host.StepUntil(() => { Thread.Sleep(5); return !server.Seen.IsEmpty; }, 400), "the old coupon was not asked for");
+        Assert.Equal($"num={Coupon}&request={request}", server.Seen.Single().Body);
+
+        game.Host.Tap(game.Strip().CouponBtn);
+        game.TypeCoupon("87654321");
+        game.Host.Tap(game.InsertBtn());
+        Assert.Equal(FixedTexts.CouponApplying, game.Status());
+        server.Gate.SetResult();
+        server.Gate = null;
+        game.WaitForReply();
+        Assert.Equal(FixedTexts.CouponDone, game.Status());
+        game.Host.Step(60);
+        Assert.Equal(1000 + 40_000, Data.fishCoin);
+        Assert.Equal((2, 2, 0), (coupons.Spent, server.Seen.Count, Data.couponRequests.Count));
+    }
+
+    [Fact]
     public async Task With_the_real_service_a_reply_lost_before_a_quit_is_paid_once_at_the_next_start()
     {
         await using var service = await RunningCouponService.Start();

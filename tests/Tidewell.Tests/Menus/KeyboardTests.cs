@@ -126,13 +126,13 @@ public sealed class KeyboardTests
         Assert.Null(focus.Focused);
 
         var seen = new List<string>();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 11; i++)
         {
             game.Host.PressKey(GameKey.Tab);
             seen.Add(focus.Focused.gameObject.Name);
         }
         Assert.Equal(new[] { "ColseBtn", "MusicBtn", "SoundBtn", "ExitBtn",
-            "LanguageBtn0", "LanguageBtn1", "LanguageBtn2", "LanguageBtn3", "CloudSaveBtn", "CloudLoadBtn" }, seen);
+            "LanguageBtn0", "LanguageBtn1", "LanguageBtn2", "LanguageBtn3", "CloudTransferBtn", "CloudSaveBtn", "CloudLoadBtn" }, seen);
         game.Host.PressKey(GameKey.Tab);
         Assert.Equal("ColseBtn", focus.Focused.gameObject.Name);
         game.Host.PressKey(GameKey.Tab, shift: true);

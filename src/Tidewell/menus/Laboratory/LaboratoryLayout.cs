@@ -16,12 +16,7 @@ public static class LaboratoryLayout
 
     public static Laboratory_Menu Build(UICanvas canvas)
     {
-        // As the other large menus: no dimming under a window that fills the screen, and no drop shadow round it.
-        var root = MenuControls.MenuRoot(canvas, "Laboratory_Menu", dimmed: false);
-        var menu = root.gameObject.AddComponent<Laboratory_Menu>();
-        var window = MenuControls.Window(root, "LaboratoryPanel", V(516, 880), "", 20);
-        window.Panel.gameObject.GetComponent<UIImage>().Sprite = UiStyle.SpriteCard;
-        window.Close.AddListener(menu.ColseBtn_OnClick);
+        var (menu, window) = LargeWindow.Build<Laboratory_Menu>(canvas, "Laboratory_Menu", "LaboratoryPanel", V(516, 880), m => m.ColseBtn_OnClick, 20);
         // The head: the lab's sign and the highest level reached.
         Image(Rect(window.Panel, "LabIcon", V(0.5f, 0), V(1, 0), V(-40, 10), V(50, 50)), UiStyle.IconLab, Color32.White, false);
         Image(Rect(window.Panel, "LevelIcon", V(0.5f, 0), V(0, 0), V(-30, 12), V(44, 44)), UiStyle.IconCreature, Color32.White, false);
@@ -30,8 +25,7 @@ public static class LaboratoryLayout
         menu.MainLevelText.Color = UiStyle.Streak;
         window.Title.gameObject.GetComponent<UIRect>().Place(V(0.5f, 0), V(0, 0), V(20, 8), V(120, UiStyle.TitleHeight - 8));
 
-        var list = MenuControls.ScrollList(window.Body, "ScrollView");
-        list.View.gameObject.GetComponent<UIImage>().Color = Color32.Clear;
+        var list = LargeWindow.List(window, "ScrollView");
         menu.ScrollView = list;
         menu.FishCoin_Double = Row(list, "FishCoin_Double", UiStyle.IconDouble, true, menu.FishCoin_Double_OnClick);
         menu.FishCoin_Double.UpgradeBtnValueImg.Sprite = UiStyle.IconDouble;

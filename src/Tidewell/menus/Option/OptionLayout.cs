@@ -46,7 +46,10 @@ public static class OptionLayout
 
         var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, CloudHeight));
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
-        menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
+        menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 76, 100), "", UiStyle.BodyText);
+        // Moving the game to another computer: its transfer code and PIN, or another's.
+        MenuControls.RoundButton(cloud, "CloudTransferBtn", V(1, 0), V(1, 0), V(-12, 12), 56, UiStyle.IconTransfer, UiStyle.ButtonGreen)
+            .AddListener(menu.CloudTransferBtn_OnClick);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
         save.AddListener(menu.SaveToCloud);
         MenuControls.IconBeside(save, UiStyle.IconCloudSave);
@@ -63,6 +66,17 @@ public static class OptionLayout
         menu.CloudInfoCloseBtn = MenuControls.RoundButton(info, "CloudInfoCloseBtn", V(0.5f, 1), V(0.5f, 1), V(0, -16), 64, UiStyle.IconClose, UiStyle.ButtonRed);
         menu.CloudInfoCloseBtn.AddListener(menu.CloudInfoCloseBtn_OnClick);
         info.gameObject.SetActive(false);
+
+        // Over the options window: the question before a load, and the transfer panel.
+        menu.LoadAskCover = Rect(root, "CloudLoadAsk");
+        Image(menu.LoadAskCover, UiStyle.SpriteDim, UiStyle.Backdrop);
+        menu.LoadAsk = MenuControls.YesNo(menu.LoadAskCover, "CloudLoadAskPanel", V(460, 380), "", "", "");
+        menu.LoadAsk.Ask.FontSize = UiStyle.BodyText;
+        menu.LoadAsk.Yes.AddListener(menu.LoadAskYes_OnClick);
+        menu.LoadAsk.No.AddListener(menu.LoadAskNo_OnClick);
+        menu.LoadAsk.Window.Close.AddListener(menu.LoadAskNo_OnClick);
+        menu.LoadAskCover.gameObject.SetActive(false);
+        menu.CloudTransferPanel = CloudTransferLayout.Build(root);
         return menu;
     }
 

@@ -8,10 +8,11 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// The options menu: the music and sound switches, each showing its state with one of two
-/// pictures, the way to the quit dialog, and the cloud buttons, which only sign the player in
-/// to game services (a notice then says as whom). Its cloud info panel, while showing, keeps the back key from acting.
+/// pictures, the way to the quit dialog, and the cloud buttons, which sign the player in to game
+/// services (a notice then says as whom) and save the game to the game's service or load it back
+/// (see the cloud part of this class). Its cloud info panel, while showing, keeps the back key from acting.
 /// </summary>
-public sealed class Option_Menu : Component
+public sealed partial class Option_Menu : Component
 {
     public Finish_Menu Finish_Menu;
     public UIImage CloudInfoImg;
@@ -35,6 +36,8 @@ public sealed class Option_Menu : Component
     {
         Sound_Control.ButtonPushSound_Play();
         CloudInfo_Set(-1);
+        LoadAskCover.gameObject.SetActive(false);
+        CloudTransferPanel.gameObject.SetActive(false);
         MusicStateSet();
         SoundStateSet();
         gameObject.SetActive(true);
@@ -120,16 +123,13 @@ public sealed class Option_Menu : Component
     {
         CloudInfoImg.gameObject.SetActive(true);
         CloudInfoText.Text = text;
+        CloudInfoText.FontSize = UiStyle.LargeText;
         CloudInfoCloseBtn.gameObject.SetActive(closable);
     }
 
     public void CloudInfoCloseBtn_OnClick() => CloudInfoImg.gameObject.SetActive(false);
 
     public bool CloudInfoImgActiveStateGet() => CloudInfoImg.gameObject.ActiveInHierarchy;
-
-    public void SaveToCloud() => SignInIfNeeded();
-
-    public void LoadFromCloud() => SignInIfNeeded();
 
     void SignInIfNeeded()
     {
