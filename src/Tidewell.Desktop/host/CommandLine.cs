@@ -60,6 +60,7 @@ public static class CommandLine
             RaylibLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib.InitWindow(256, 256, "Tidewell");
+            DisplayProbe.Release();
             if (!Raylib.IsWindowReady()) { Console.Error.WriteLine(NoWindow); return 3; }
             IconMaker.Make(args[1]);
             Raylib.CloseWindow();
