@@ -11,13 +11,13 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class OptionLayout
 {
-    const float LanguageTop = 210, LanguageHeight = 52, FrameRateTop = 270, FrameRateHeight = 46, CloudHeight = 236;
+    const float LanguageTop = 210, LanguageHeight = 52, FrameRateTop = 270, FrameRateHeight = 46, CloudHeight = 200;
 
     public static Option_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Option_Menu");
         var menu = root.gameObject.AddComponent<Option_Menu>();
-        var window = MenuControls.Window(root, "OptionPanel", V(460, 652));
+        var window = MenuControls.Window(root, "OptionPanel", V(460, 616));
         window.Close.AddListener(menu.Option_Menu_Close);
         // A gear in place of a title: the menu reads the same in every language.
         Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 6), V(60, 60)), UiStyle.IconOptions, Color32.White, false);
