@@ -64,7 +64,7 @@ public sealed class Scene
 
     public GameObject CreateObject(string name, Transform parent = null)
     {
-        var go = new GameObject(this, name);
+        var go = new GameObject(this, name, objects.Count);
         objects.Add(go);
         if (parent != null) go.Transform.SetParent(parent);
         return go;

@@ -114,7 +114,9 @@ public sealed class GameWindow
             }
             input.Read(world.Scene);
             DesktopKeys.Read(world.Scene);
-            var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
+            // A picture run steps by whole frames of the target rate, not by the clock, so the same
+            // options make the same picture on a fast machine or a busy one.
+            var dt = frames == 0 || options.ScreenshotFile != null ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
             var app = world.Scene.App;
             if (app.FailureMessage != null)

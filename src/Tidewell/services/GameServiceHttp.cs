@@ -5,11 +5,13 @@ using System.Text;
 namespace Tidewell.Services;
 
 /// <summary>
-/// The game's HTTP client for its own web services: one form POST to a path under the service's
-/// base address, with a time-out, following no redirect (a reply that points elsewhere is a
-/// failure, so nothing the game sends ever reaches a host it was not given), reading at most a
-/// few kilobytes of reply. Any status outside 200 to 299, a broken connection or the time-out
-/// throws <see cref="HttpRequestException"/>; the reply's text comes back as UTF-8.
+/// The game's HTTP client for its own web services: a form POST or a JSON request to a path under
+/// the service's base address, with a time-out, following no redirect (a reply that points
+/// elsewhere is a failure, so nothing the game sends ever reaches a host it was not given),
+/// reading at most a small reply. A form POST throws <see cref="HttpRequestException"/> for any
+/// status outside 200 to 299; a JSON request hands the status back with the body, as its
+/// statuses carry meaning. A broken connection, a redirect or the time-out throws; the reply's
+/// text comes back as UTF-8.
 /// </summary>
 public sealed class GameServiceHttp : IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class GameServiceHttp : IDisposable
 
     readonly HttpClient http;
 
-    public GameServiceHttp(TimeSpan timeout)
+    public GameServiceHttp(TimeSpan timeout, int maxReplyBytes = MaxReplyBytes)
     {
         Timeout = timeout;
         var handler = new SocketsHttpHandler
@@ -29,7 +31,7 @@ public sealed class GameServiceHttp : IDisposable
             ConnectTimeout = timeout,
             AutomaticDecompression = DecompressionMethods.None,
         };
-        http = new HttpClient(handler) { Timeout = timeout, MaxResponseContentBufferSize = MaxReplyBytes };
+        http = new HttpClient(handler) { Timeout = timeout, MaxResponseContentBufferSize = maxReplyBytes };
     }
 
     public TimeSpan Timeout { get; }
@@ -58,6 +60,19 @@ public sealed class GameServiceHttp : IDisposable
         var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
         // Bytes that are no UTF-8 become U+FFFD, which no reader of a reply accepts.
         return Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>Sends a JSON body (or none) with a bearer secret (or none); returns the status and the reply's text.</summary>
+    public async Task<(int Status, string Body)> SendJsonAsync(HttpMethod method, string baseAddress, string path, string bearer, string json)
+    {
+        using var request = new HttpRequestMessage(method, Target(baseAddress, path));
+        if (bearer != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
+        if (json != null) request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+        using var response = await http.SendAsync(request).ConfigureAwait(false);
+        var status = (int)response.StatusCode;
+        if (status is >= 300 and <= 399) throw new HttpRequestException($"the service answered {status}", null, response.StatusCode);
+        var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        return (status, Encoding.UTF8.GetString(bytes));
     }
 
     public void Dispose() => http.Dispose();

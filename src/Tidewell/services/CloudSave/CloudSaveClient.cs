@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Http.Headers;
-using System.Text;
 using Tidewell.Platform;
 
 namespace Tidewell.Services.CloudSave;
@@ -22,8 +19,7 @@ public sealed class CloudSaveClient : Component
     public string BaseAddress;
     public TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    HttpClient http;
-    TimeSpan httpTimeout;
+    GameServiceHttp http;
     Task<CloudReply> pending;
     Action<CloudReply> whenDone;
 
@@ -40,17 +36,9 @@ public sealed class CloudSaveClient : Component
 
     async Task<CloudReply> SendAsync(HttpMethod method, string path, string secret, string json)
     {
-        if (!Uri.TryCreate(BaseAddress, UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
-            return new CloudReply(true, 0, null);
-        using var request = new HttpRequestMessage(method, new Uri(root, Prefix + path));
-        if (secret != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", secret);
-        if (json != null) request.Content = new StringContent(json, Encoding.UTF8, "application/json");
         try
         {
-            using var response = await Http().SendAsync(request).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            if (status is >= 300 and <= 399) return new CloudReply(true, status, null);
-            var body = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false));
+            var (status, body) = await Http().SendJsonAsync(method, BaseAddress, Prefix + path, secret, json).ConfigureAwait(false);
             return new CloudReply(false, status, body);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
@@ -59,18 +47,12 @@ public sealed class CloudSaveClient : Component
         }
     }
 
-    HttpClient Http()
+    GameServiceHttp Http()
     {
-        if (http == null || httpTimeout != Timeout)
+        if (http == null || http.Timeout != Timeout)
         {
             http?.Dispose();
-            var handler = new SocketsHttpHandler
-            {
-                AllowAutoRedirect = false, UseCookies = false, UseProxy = false, ConnectTimeout = Timeout,
-                AutomaticDecompression = DecompressionMethods.None,
-            };
-            http = new HttpClient(handler) { Timeout = Timeout, MaxResponseContentBufferSize = MaxReplyBytes };
-            httpTimeout = Timeout;
+            http = new GameServiceHttp(Timeout, MaxReplyBytes);
         }
         return http;
     }
