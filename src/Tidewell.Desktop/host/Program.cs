@@ -65,6 +65,7 @@ if (!options.Gallery) window.StartBuilding(audio);
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
+DisplayProbe.Release();
 RaylibLog.Phase("window made");
 if (!Raylib.IsWindowReady())
 {

@@ -65,8 +65,11 @@ public sealed class CouponRedemptions : Component
         else if (toTry.Count > 0) next = toTry[0];
         else return;
         toTry.Remove(next);
-        CouponClient.Send(next.Number, next.Request, reply => Settled(next, reply));
+        Send(next);
     }
+
+    /// <summary>Sends a request; its own method so the reply's closure is made only when one is sent, not every frame.</summary>
+    void Send(CouponRequest request) => CouponClient.Send(request.Number, request.Request, reply => Settled(request, reply));
 
     void Settled(CouponRequest request, CouponReply reply)
     {
