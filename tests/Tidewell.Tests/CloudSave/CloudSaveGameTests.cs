@@ -165,4 +165,23 @@ public sealed class CloudSaveGameTests
         game.Host.Step(20);
         Assert.Equal(8, game.OnField().Count);
     }
+
+    [Theory]
+    [InlineData(301)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task A_save_answered_with_a_redirect_fails_and_the_secret_goes_nowhere_else(int status)
+    {
+        await using var server = await ScriptedCouponServer.Start();
+        await using var elsewhere = await ScriptedCouponServer.Start();
+        server.Reply = _ => (status, "");
+        server.Location = new Uri(elsewhere.BaseAddress, CloudSaveClient.Prefix + "/accounts").ToString();
+        using var game = Open(server.BaseAddress, fishLevel: 4, coins: 77);
+        Press(game, "CloudSaveBtn");
+        Assert.Contains("cannot be reached", InfoText(game));
+        Assert.Single(server.Seen);
+        Assert.Empty(elsewhere.Seen);
+        Assert.False(File.Exists(Path.Combine(game.Root, CloudAccountFile.FileName)));
+        Assert.Equal(77, Data.fishCoin);
+    }
 }
