@@ -11,7 +11,8 @@ public sealed partial class Data
 
     protected internal override void Start()
     {
-        Scene.Time.TargetFrameRate = FrameRateOverride > 0 ? FrameRateOverride : GameFrameRate;
+        // The command line's rate wins for a run; else the options' choice, 20 unless changed.
+        Scene.Time.TargetFrameRate = FrameRateOverride > 0 ? FrameRateOverride : FrameRateChoice.Stored(Settings);
         try
         {
             BuildPaths();

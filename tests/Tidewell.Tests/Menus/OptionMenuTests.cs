@@ -122,4 +122,21 @@ public sealed class OptionMenuTests
         Assert.True(next.World.GameServices.IsSignedIn);
         Assert.Equal("mira", next.World.GameServices.PlayerDisplayName);
     }
+
+    /// <summary>With the frame-rate row the options window still fits a short wide window, close button and all.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 400)]
+    [InlineData(960, 600)]
+    public void The_options_window_fits_the_window(int width, int height)
+    {
+        using var game = MenuGame.Start();
+        game.Host.Resize(width, height);
+        game.Host.Tap(game.Strip().OptionBtn);
+        foreach (var path in new[] { "Option_Menu/OptionPanel", "Option_Menu/OptionPanel/ColseBtn" })
+        {
+            var r = game.Host.Find<Tidewell.Platform.UIRect>(path).ScreenRect;
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= width && r.Bottom <= height, $"{path} at {r} leaves a {width} x {height} window");
+        }
+    }
 }

@@ -7,17 +7,17 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// Lays out the options menu: the music and sound switches side by side, the exit button, the
-/// language choice, the cloud notice with its save and load buttons, and the cloud info panel over them.
+/// language choice, the frame-rate choice (20, 30 or 60 frames a second), the cloud notice with its save and load buttons, and the cloud info panel over them.
 /// </summary>
 public static class OptionLayout
 {
-    const float LanguageTop = 210, LanguageHeight = 52, CloudHeight = 236;
+    const float LanguageTop = 210, LanguageHeight = 52, FrameRateTop = 270, FrameRateHeight = 46, CloudHeight = 200;
 
     public static Option_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Option_Menu");
         var menu = root.gameObject.AddComponent<Option_Menu>();
-        var window = MenuControls.Window(root, "OptionPanel", V(460, 600));
+        var window = MenuControls.Window(root, "OptionPanel", V(460, 616));
         window.Close.AddListener(menu.Option_Menu_Close);
         // A gear in place of a title: the menu reads the same in every language.
         Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 6), V(60, 60)), UiStyle.IconOptions, Color32.White, false);
@@ -42,6 +42,17 @@ public static class OptionLayout
             menu.LanguageBtn[i] = MenuControls.TextButton(body, "LanguageBtn" + i, V(0, 0), V(0, 0), V(i * (width + gap), LanguageTop),
                 V(width, LanguageHeight), FixedTexts.LanguageNames[i], UiStyle.ButtonBlue, out menu.LanguageText[i]);
             menu.LanguageBtn[i].AddListener(() => menu.LanguageBtn_OnClick(index));
+        }
+
+        // The frame rate: a fast-forward sign and the three rates, the same in every language.
+        Image(Rect(body, "FrameRateIcon", V(0, 0), V(0, 0), V(6, FrameRateTop + 5), V(36, 36)), UiStyle.IconSkip, Color32.White, false);
+        var rateWidth = (416 - 56 - 2 * gap) / 3;
+        for (int i = 0; i < menu.FrameRateBtn.Length; i++)
+        {
+            var index = i;
+            menu.FrameRateBtn[i] = MenuControls.TextButton(body, "FrameRateBtn" + i, V(0, 0), V(0, 0), V(56 + i * (rateWidth + gap), FrameRateTop),
+                V(rateWidth, FrameRateHeight), Tidewell.State.FrameRateChoice.Rates[i] + " fps", UiStyle.ButtonBlue, out _);
+            menu.FrameRateBtn[i].AddListener(() => menu.FrameRateBtn_OnClick(index));
         }
 
         var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, CloudHeight));

@@ -31,6 +31,9 @@ public sealed partial class Option_Menu : Component
     /// <summary>The language choice, one button per text set in the order of <see cref="TextSet"/>, each named in its own language.</summary>
     public UIButton[] LanguageBtn = new UIButton[4];
     public UILabel[] LanguageText = new UILabel[4];
+    /// <summary>The frame-rate choice, one button per rate of <see cref="FrameRateChoice.Rates"/>.</summary>
+    public UIButton[] FrameRateBtn = new UIButton[3];
+    public SettingsStore Settings;
 
     public void Option_Menu_Open()
     {
@@ -40,6 +43,7 @@ public sealed partial class Option_Menu : Component
         CloudTransferPanel.gameObject.SetActive(false);
         MusicStateSet();
         SoundStateSet();
+        FrameRateStateSet();
         gameObject.SetActive(true);
     }
 
@@ -94,6 +98,24 @@ public sealed partial class Option_Menu : Component
     {
         for (int i = 0; i < LanguageBtn.Length; i++)
             LanguageBtn[i].gameObject.GetComponent<UIImage>().Color = i == (int)set ? UiStyle.ButtonGreen : UiStyle.ButtonBlue;
+    }
+
+    /// <summary>Runs the game at the rate of button <paramref name="index"/> from the next frame on, and keeps the choice.</summary>
+    public void FrameRateBtn_OnClick(int index)
+    {
+        Sound_Control.ButtonPushSound_Play();
+        var rate = FrameRateChoice.Rates[index];
+        Scene.Time.TargetFrameRate = rate;
+        FrameRateChoice.Store(Settings, rate);
+        FrameRateStateSet();
+    }
+
+    /// <summary>Marks the button of the rate the game runs at.</summary>
+    public void FrameRateStateSet()
+    {
+        var rate = Scene.Time.TargetFrameRate;
+        for (int i = 0; i < FrameRateBtn.Length; i++)
+            FrameRateBtn[i].gameObject.GetComponent<UIImage>().Color = FrameRateChoice.Rates[i] == rate ? UiStyle.ButtonGreen : UiStyle.ButtonBlue;
     }
 
     public void ExitBtn_OnClick()
