@@ -149,7 +149,9 @@ namespace Tidewell.CouponBench
                 await Wrk(url, "-", o.Connections, 2, warm: true);
                 var result = await Wrk(url, numbers, o.Connections, o.Seconds, warm: false);
                 service.Stop();
-                return result;
+                // What the store says was spent, not what wrk counted.
+                var used = (await Service.RunToEnd(t.Service, ["stats", .. store])).Single(l => l.StartsWith("used "));
+                return result with { Paid = long.Parse(used[5..], CultureInfo.InvariantCulture) };
             }
             finally
             {
@@ -185,13 +187,13 @@ namespace Tidewell.CouponBench
             var text = await p.StandardOutput.ReadToEndAsync();
             await p.WaitForExitAsync();
             if (p.ExitCode != 0) throw new InvalidOperationException("wrk failed: " + await p.StandardError.ReadToEndAsync());
-            return Parse(text, numbers == "-" ? 0 : seconds);
+            return Parse(text);
         }
 
-        static WrkResult Parse(string text, int seconds)
+        static WrkResult Parse(string text)
         {
             double rate = 0, p50 = 0, p99 = 0;
-            long errors = 0, requests = 0;
+            long errors = 0;
             foreach (var raw in text.Split('\n'))
             {
                 var line = raw.Trim();
@@ -201,11 +203,8 @@ namespace Tidewell.CouponBench
                 else if (line.StartsWith("99%")) p99 = Millis(parts[1]);
                 else if (line.StartsWith("Non-2xx")) errors += long.Parse(parts[^1], CultureInfo.InvariantCulture);
                 else if (line.StartsWith("Socket errors:")) errors += parts.Where((_, i) => i > 1 && i % 2 == 1).Sum(x => long.Parse(x.TrimEnd(','), CultureInfo.InvariantCulture));
-                else if (parts.Length > 1 && parts[1] == "requests" && long.TryParse(parts[0], out var n)) requests = n;
             }
-            // Every request of a measured run spends a fresh coupon while the file lasts.
-            var paid = seconds == 0 ? 0 : Math.Min(requests - errors, (long)CouponsPerSecond * seconds);
-            return new WrkResult(rate, p50, p99, paid, errors);
+            return new WrkResult(rate, p50, p99, 0, errors);
         }
 
         static double Millis(string s) =>

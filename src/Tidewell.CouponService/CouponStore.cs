@@ -73,8 +73,10 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
 
     public static CouponStore Postgres(string connectionString, StoreAccess access = StoreAccess.Create)
     {
-        var source = NpgsqlDataSource.Create(connectionString);
         var b = new NpgsqlConnectionStringBuilder(connectionString);
+        // The redemption statements run thousands of times a second: the server keeps them parsed.
+        if (b.MaxAutoPrepare == 0) b.MaxAutoPrepare = 16;
+        var source = NpgsqlDataSource.Create(b.ConnectionString);
         return new CouponStore(source.CreateConnection, source, null, access) { Description = $"PostgreSQL {b.Host}:{b.Port}/{b.Database}" };
     }
 

@@ -24,14 +24,58 @@ sealed class RedeemBatcher : IAsyncDisposable
     readonly Func<CancellationToken, Task<DbConnection>> open;
     readonly bool sqlite;
     readonly Task[] writers;
+    readonly Task checkpoints;
     readonly CancellationTokenSource stopping = new();
+    long commits;
 
     public RedeemBatcher(Func<CancellationToken, Task<DbConnection>> open, bool sqlite, int writerCount)
     {
         this.open = open;
         this.sqlite = sqlite;
         writers = Enumerable.Range(0, writerCount).Select(_ => Task.Run(WriteLoop)).ToArray();
+        checkpoints = sqlite ? Task.Run(CheckpointLoop) : Task.CompletedTask;
     }
+
+    /// <summary>
+    /// SQLite's log is copied back into the database file here, beside the writer, instead of by
+    /// the commit that fills it: a redemption then never waits for a checkpoint's writes and
+    /// flush. A passive checkpoint takes no lock from the writer.
+    /// </summary>
+    async Task CheckpointLoop()
+    {
+        DbConnection c = null;
+        long done = 0;
+        try
+        {
+            while (!stopping.IsCancellationRequested)
+            {
+                await Task.Delay(CheckpointEvery, stopping.Token);
+                var now = Interlocked.Read(ref commits);
+                if (now == done) continue;
+                try
+                {
+                    c ??= await open(stopping.Token);
+                    await using var cmd = c.CreateCommand();
+                    cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+                    await cmd.ExecuteNonQueryAsync(stopping.Token);
+                    done = now;
+                }
+                catch (DbException)
+                {
+                    // The next round tries again; a busy or missing file is the writer's to report.
+                    if (c != null) await c.DisposeAsync();
+                    c = null;
+                }
+            }
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            if (c != null) await c.DisposeAsync();
+        }
+    }
+
+    static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(250);
 
     public Task<RedeemOutcome> Redeem(int number, string request, DateTimeOffset now, TimeSpan budget)
     {
@@ -55,6 +99,7 @@ sealed class RedeemBatcher : IAsyncDisposable
                 {
                     session ??= await Session.Open(open, sqlite, stopping.Token);
                     await session.Run(batch);
+                    Interlocked.Increment(ref commits);
                 }
                 catch (Exception e)
                 {
@@ -91,6 +136,8 @@ sealed class RedeemBatcher : IAsyncDisposable
     {
         queue.Writer.TryComplete();
         await Task.WhenAll(writers);
+        stopping.Cancel();
+        await checkpoints;
         stopping.Dispose();
     }
 
@@ -114,13 +161,14 @@ sealed class RedeemBatcher : IAsyncDisposable
         readonly DbCommand spend, look;
         readonly DbCommand begin, commit, rollback;
 
+        const string SpendSql = "UPDATE coupons SET used_at = @now, used_request = @request WHERE number = @number AND used_at IS NULL " +
+                                "AND revoked_at IS NULL AND (expires_at IS NULL OR expires_at > @now) RETURNING reward";
+
         Session(DbConnection c, bool sqlite)
         {
             this.c = c;
             this.sqlite = sqlite;
-            spend = Prepare("UPDATE coupons SET used_at = @now, used_request = @request WHERE number = @number AND used_at IS NULL " +
-                            "AND revoked_at IS NULL AND (expires_at IS NULL OR expires_at > @now) RETURNING reward",
-                            ("now", DbType.Int64), ("request", DbType.String), ("number", DbType.Int32));
+            spend = Prepare(SpendSql, ("now", DbType.Int64), ("request", DbType.String), ("number", DbType.Int32));
             look = Prepare("SELECT reward, used_at, used_request, revoked_at, expires_at FROM coupons WHERE number = @number", ("number", DbType.Int32));
             // SQLite's writer takes the file's write lock at the start, so a lock held elsewhere is met
             // before anything is done, and waited for only as long as the batch's deadline allows.
@@ -135,8 +183,9 @@ sealed class RedeemBatcher : IAsyncDisposable
             if (sqlite)
             {
                 await using var cmd = c.CreateCommand();
-                // Every commit reaches the disk before the replies of its batch go out.
-                cmd.CommandText = "PRAGMA synchronous = FULL";
+                // Every commit reaches the disk before the replies of its batch go out; the log is
+                // copied back by the checkpoint loop, not by a commit.
+                cmd.CommandText = "PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0";
                 await cmd.ExecuteNonQueryAsync(ct);
             }
             return new Session(c, sqlite);
@@ -166,8 +215,12 @@ sealed class RedeemBatcher : IAsyncDisposable
             if (left <= TimeSpan.Zero) throw new DeadlinePassed();
             using var deadline = new CancellationTokenSource(left);
             var ct = deadline.Token;
-            if (sqlite) await WaitForLock(left);
-            else await begin.ExecuteNonQueryAsync(ct);
+            if (!sqlite)
+            {
+                await RunPipelined(batch, ct);
+                return;
+            }
+            await WaitForLock(left);
             try
             {
                 foreach (var job in batch) job.Outcome = await Spend(job, ct);
@@ -178,6 +231,38 @@ sealed class RedeemBatcher : IAsyncDisposable
                 try { await rollback.ExecuteNonQueryAsync(CancellationToken.None); } catch (DbException) { }
                 throw;
             }
+            foreach (var job in batch) job.Done.TrySetResult(job.Outcome);
+        }
+
+        /// <summary>
+        /// PostgreSQL: the batch's spending statements go to the server together, in one round trip
+        /// (a command batch inside the transaction), then the commit; only a coupon that was not
+        /// spent needs a second look, to say why.
+        /// </summary>
+        async Task RunPipelined(List<RedeemJob> batch, CancellationToken ct)
+        {
+            var pg = (Npgsql.NpgsqlConnection)c;
+            await using var tx = await pg.BeginTransactionAsync(ct);
+            await using (var spendAll = new Npgsql.NpgsqlBatch(pg, tx))
+            {
+                foreach (var job in batch)
+                {
+                    var cmd = new Npgsql.NpgsqlBatchCommand(SpendSql);
+                    cmd.Parameters.Add(new Npgsql.NpgsqlParameter<long>("now", job.Now.ToUnixTimeMilliseconds()));
+                    cmd.Parameters.Add(new Npgsql.NpgsqlParameter("request", NpgsqlTypes.NpgsqlDbType.Text) { Value = (object)job.Request ?? DBNull.Value });
+                    cmd.Parameters.Add(new Npgsql.NpgsqlParameter<int>("number", job.Number));
+                    spendAll.BatchCommands.Add(cmd);
+                }
+                await using var r = await spendAll.ExecuteReaderAsync(ct);
+                foreach (var job in batch)
+                {
+                    job.Outcome = await r.ReadAsync(ct) ? new RedeemOutcome(RedeemResult.Paid, r.GetInt32(0)) : new RedeemOutcome(RedeemResult.Unknown);
+                    await r.NextResultAsync(ct);
+                }
+            }
+            foreach (var job in batch)
+                if (job.Outcome.Result != RedeemResult.Paid) job.Outcome = await Look(job, ct);
+            await tx.CommitAsync(ct);
             foreach (var job in batch) job.Done.TrySetResult(job.Outcome);
         }
 
@@ -211,6 +296,13 @@ sealed class RedeemBatcher : IAsyncDisposable
             spend.Parameters[2].Value = job.Number;
             var reward = await spend.ExecuteScalarAsync(ct);
             if (reward is not null and not DBNull) return new RedeemOutcome(RedeemResult.Paid, Convert.ToInt32(reward));
+            return await Look(job, ct);
+        }
+
+        /// <summary>Why a coupon was not spent, or the same reward again for the request that spent it.</summary>
+        async Task<RedeemOutcome> Look(RedeemJob job, CancellationToken ct)
+        {
+            var now = job.Now.ToUnixTimeMilliseconds();
             look.Parameters[0].Value = job.Number;
             await using var r = await look.ExecuteReaderAsync(ct);
             if (!await r.ReadAsync(ct)) return new RedeemOutcome(RedeemResult.Unknown);
@@ -231,3 +323,4 @@ sealed class RedeemBatcher : IAsyncDisposable
         }
     }
 }
+
