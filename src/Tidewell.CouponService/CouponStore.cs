@@ -109,7 +109,11 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
             await CouponSchema.MigrateAsync(c, sqlite, ct);
         }
         Identity = await CouponSchema.ReadIdentityAsync(c, sqlite, ct);
+        if (sqlite) openedFile = FileIdentity.Of(sqlitePath, out _);
     }
+
+    /// <summary>The SQLite file that was opened (device and inode), when the system tells.</summary>
+    FileIdentity.Id? openedFile;
 
     StoreMissingException Missing() => new(sqlitePath != null
         ? $"there is no coupon store at {sqlitePath} (check --db; mint or init makes a new one)"
@@ -124,8 +128,75 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
     {
         if (batcher == null)
             lock (batcherLock)
-                batcher ??= new RedeemBatcher(OpenAsync, sqlitePath != null, sqlitePath != null ? 1 : PostgresWriters);
+                if (batcher == null)
+                {
+                    batcher = new RedeemBatcher(OpenAsync, sqlitePath != null, sqlitePath != null ? 1 : PostgresWriters);
+                    if (sqlitePath != null) watch = new Timer(_ => _ = WatchFile(), null, WatchEvery, WatchEvery);
+                }
+        // Coupons spent in a file that is no longer the one at the path would be lost on the next start.
+        if (fileProblem is { } problem) return Task.FromResult(new RedeemOutcome(RedeemResult.Unavailable, Error: problem));
         return batcher.Redeem(number, request, now, budget);
+    }
+
+    static readonly TimeSpan WatchEvery = TimeSpan.FromSeconds(1);
+    Timer watch;
+    volatile string fileProblem;
+    int watching;
+
+    async Task WatchFile()
+    {
+        if (Interlocked.Exchange(ref watching, 1) == 1) return;
+        try
+        {
+            fileProblem = await FileProblemAsync(CancellationToken.None);
+        }
+        finally
+        {
+            Volatile.Write(ref watching, 0);
+        }
+    }
+
+    /// <summary>
+    /// Null while the SQLite file at the store's path is the one this store opened; otherwise what
+    /// became of it (deleted, or replaced by another file). Always null on PostgreSQL.
+    /// </summary>
+    public async Task<string> FileProblemAsync(CancellationToken ct)
+    {
+        if (sqlitePath == null || Identity == null) return null;
+        var now = FileIdentity.Of(sqlitePath, out var missing);
+        if (missing) return $"the store file {sqlitePath} was deleted while the service had it open";
+        if (now != null && openedFile != null) return now == openedFile ? null : Replaced;
+        try
+        {
+            // A connection of its own, not from the pool: a pooled one would still read the file opened at the start.
+            await using var c = new SqliteConnection(SqliteConnectionString(sqlitePath, StoreAccess.ReadOnly, pooling: false));
+            await c.OpenAsync(ct);
+            var identity = await CouponSchema.ReadIdentityAsync(c, sqlite: true, ct);
+            return identity == Identity ? null : Replaced;
+        }
+        catch (SqliteException e)
+        {
+            return $"the store file {sqlitePath} cannot be read: {e.Message}";
+        }
+    }
+
+    string Replaced => $"the store file {sqlitePath} was replaced by another while the service had it open";
+
+    /// <summary>Null when the store can serve redemptions; otherwise why not (unreachable, or its file gone or replaced).</summary>
+    public async Task<string> ReadinessProblemAsync(CancellationToken ct)
+    {
+        var problem = await FileProblemAsync(ct);
+        fileProblem = problem;
+        if (problem != null) return problem;
+        try
+        {
+            await PingAsync(ct);
+            return null;
+        }
+        catch (Exception e) when (e is DbException or IOException or TimeoutException or InvalidOperationException)
+        {
+            return "database unreachable: " + e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     /// <summary>PostgreSQL writers, each a connection with a batch in flight.</summary>
@@ -291,6 +362,7 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (watch != null) await watch.DisposeAsync();
         if (batcher != null) await batcher.DisposeAsync();
         batcher = null;
         owner?.Dispose();
