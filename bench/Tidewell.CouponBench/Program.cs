@@ -15,14 +15,20 @@ using Tidewell.CouponBench;
 // store, in rounds that alternate the targets so that a drift of the shared machine touches all
 // alike. Medians of the rounds are printed, with each store's ratio to the floor. With --baseline
 // another build of the service (an older one) runs in the same rounds, and new/old ratios follow.
-// Targets are printed as met or below, never asserted.
-//   bash bench/coupon-bench.sh [--seconds 5] [--rounds 3] [--connections 50] [--baseline DLL]
+// Targets are printed as met or below, never asserted. With --guess it measures instead how long
+// guessing a coupon takes at the default rate limit (GuessBench).
+//   bash bench/coupon-bench.sh [--seconds 5] [--rounds 3] [--connections 50] [--baseline DLL] [--guess]
 var o = BenchOptions.Parse(args);
 if (o == null) return 2;
 var folder = Path.Combine(Path.GetTempPath(), "tidewell-couponbench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
 try
 {
+    if (o.Guess)
+    {
+        await GuessBench.Run(o, folder);
+        return 0;
+    }
     Console.WriteLine($"wrk, {o.Connections} connections, {o.Seconds} s a run after a 2 s warm-up, {o.Rounds} rounds, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
     var targets = new List<Target> { new("bare", null, null) };
     targets.Add(new("sqlite", o.Service, "sqlite"));
@@ -74,7 +80,7 @@ static void Target(string name, double rate, double before, double times, double
 
 namespace Tidewell.CouponBench
 {
-    sealed record BenchOptions(int Seconds, int Rounds, int Connections, string Postgres, string Service, string Baseline)
+    sealed record BenchOptions(int Seconds, int Rounds, int Connections, string Postgres, string Service, string Baseline, bool Guess = false)
     {
         public static BenchOptions Parse(string[] args)
         {
@@ -83,18 +89,19 @@ namespace Tidewell.CouponBench
             var connections = new Option<int>("--connections") { DefaultValueFactory = _ => 50 };
             var postgres = new Option<string>("--postgres");
             var baseline = new Option<string>("--baseline");
-            var parsed = new RootCommand { seconds, rounds, connections, postgres, baseline }.Parse(args);
+            var guess = new Option<bool>("--guess");
+            var parsed = new RootCommand { seconds, rounds, connections, postgres, baseline, guess }.Parse(args);
             if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0 || parsed.Action is not null)
             {
                 // Anything but these options (help included) gets the usage line.
-                Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll]");
+                Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll] [--guess]");
                 return null;
             }
             var pg = parsed.GetValue(postgres) ?? Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
             var old = parsed.GetValue(baseline);
             return new BenchOptions(Math.Clamp(parsed.GetValue(seconds), 1, 60), Math.Clamp(parsed.GetValue(rounds), 1, 15),
                 Math.Clamp(parsed.GetValue(connections), 1, 500), string.IsNullOrEmpty(pg) ? null : pg,
-                Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll"), old == null ? null : Path.GetFullPath(old));
+                Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll"), old == null ? null : Path.GetFullPath(old), parsed.GetValue(guess));
         }
     }
 

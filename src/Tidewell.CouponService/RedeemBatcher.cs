@@ -235,35 +235,72 @@ sealed class RedeemBatcher : IAsyncDisposable
         }
 
         /// <summary>
-        /// PostgreSQL: the batch's spending statements go to the server together, in one round trip
-        /// (a command batch inside the transaction), then the commit; only a coupon that was not
-        /// spent needs a second look, to say why.
+        /// PostgreSQL: the whole batch goes to the server in one round trip, its transaction's
+        /// BEGIN, one statement a redemption and the COMMIT, so a batch costs one trip and one
+        /// flush. Each statement spends the coupon when it can and, in the same statement, reads
+        /// the row as it was before, which says why a coupon that was not spent could not be.
         /// </summary>
         async Task RunPipelined(List<RedeemJob> batch, CancellationToken ct)
         {
             var pg = (Npgsql.NpgsqlConnection)c;
-            await using var tx = await pg.BeginTransactionAsync(ct);
-            await using (var spendAll = new Npgsql.NpgsqlBatch(pg, tx))
-            {
-                foreach (var job in batch)
-                {
-                    var cmd = new Npgsql.NpgsqlBatchCommand(SpendSql);
-                    cmd.Parameters.Add(new Npgsql.NpgsqlParameter<long>("now", job.Now.ToUnixTimeMilliseconds()));
-                    cmd.Parameters.Add(new Npgsql.NpgsqlParameter("request", NpgsqlTypes.NpgsqlDbType.Text) { Value = (object)job.Request ?? DBNull.Value });
-                    cmd.Parameters.Add(new Npgsql.NpgsqlParameter<int>("number", job.Number));
-                    spendAll.BatchCommands.Add(cmd);
-                }
-                await using var r = await spendAll.ExecuteReaderAsync(ct);
-                foreach (var job in batch)
-                {
-                    job.Outcome = await r.ReadAsync(ct) ? new RedeemOutcome(RedeemResult.Paid, r.GetInt32(0)) : new RedeemOutcome(RedeemResult.Unknown);
-                    await r.NextResultAsync(ct);
-                }
-            }
+            await using var all = new Npgsql.NpgsqlBatch(pg);
+            all.BatchCommands.Add(new Npgsql.NpgsqlBatchCommand("BEGIN"));
             foreach (var job in batch)
-                if (job.Outcome.Result != RedeemResult.Paid) job.Outcome = await Look(job, ct);
-            await tx.CommitAsync(ct);
+            {
+                var cmd = new Npgsql.NpgsqlBatchCommand(SpendAndLookSql);
+                cmd.Parameters.Add(new Npgsql.NpgsqlParameter<long>("now", job.Now.ToUnixTimeMilliseconds()));
+                cmd.Parameters.Add(new Npgsql.NpgsqlParameter("request", NpgsqlTypes.NpgsqlDbType.Text) { Value = (object)job.Request ?? DBNull.Value });
+                cmd.Parameters.Add(new Npgsql.NpgsqlParameter<int>("number", job.Number));
+                all.BatchCommands.Add(cmd);
+            }
+            all.BatchCommands.Add(new Npgsql.NpgsqlBatchCommand("COMMIT"));
+            try
+            {
+                await using var r = await all.ExecuteReaderAsync(ct);
+                // The reader passes over BEGIN and COMMIT, which return no rows: one result a redemption.
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    var job = batch[i];
+                    if (i > 0) await r.NextResultAsync(ct);
+                    if (!await r.ReadAsync(ct)) throw new InvalidOperationException("a redemption statement returned no row");
+                    job.Outcome = !r.IsDBNull(0) ? new RedeemOutcome(RedeemResult.Paid, r.GetInt32(0))
+                        : r.IsDBNull(1) ? new RedeemOutcome(RedeemResult.Unknown)
+                        : Reason(job, r.GetInt32(1), TimeOrNull(r, 2), r.IsDBNull(3) ? null : r.GetString(3), TimeOrNull(r, 4), TimeOrNull(r, 5));
+                }
+                while (await r.NextResultAsync(ct)) { }
+            }
+            catch
+            {
+                try { await rollback.ExecuteNonQueryAsync(CancellationToken.None); } catch (DbException) { }
+                throw;
+            }
             foreach (var job in batch) job.Done.TrySetResult(job.Outcome);
+        }
+
+        /// <summary>
+        /// Spends the coupon if it can (the CTE) and returns the reward it paid, beside the row as
+        /// the statement found it; for a number that is no coupon the row's fields are null.
+        /// </summary>
+        const string SpendAndLookSql =
+            "WITH spent AS (" + SpendSql + ") " +
+            "SELECT (SELECT reward FROM spent), c.reward, c.used_at, c.used_request, c.revoked_at, c.expires_at " +
+            "FROM (SELECT 1) AS one LEFT JOIN coupons c ON c.number = @number";
+
+        static long? TimeOrNull(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetInt64(i);
+
+        /// <summary>Why a coupon that was found was not spent, or the same reward again for the request that spent it.</summary>
+        static RedeemOutcome Reason(RedeemJob job, int reward, long? usedAt, string usedRequest, long? revokedAt, long? expiresAt)
+        {
+            if (usedAt is { } used)
+            {
+                var again = job.Request != null && usedRequest == job.Request
+                            && job.Now.ToUnixTimeMilliseconds() - used < (long)CouponStore.RepeatWindow.TotalMilliseconds;
+                return again ? new RedeemOutcome(RedeemResult.Repeated, reward) : new RedeemOutcome(RedeemResult.Used);
+            }
+            if (revokedAt != null) return new RedeemOutcome(RedeemResult.Revoked);
+            // A row that still looks usable was spent by another writer between this statement's
+            // look and its update (PostgreSQL reads the row as the statement began).
+            return expiresAt is { } e && e <= job.Now.ToUnixTimeMilliseconds() ? new RedeemOutcome(RedeemResult.Expired) : new RedeemOutcome(RedeemResult.Used);
         }
 
         /// <summary>
@@ -302,18 +339,10 @@ sealed class RedeemBatcher : IAsyncDisposable
         /// <summary>Why a coupon was not spent, or the same reward again for the request that spent it.</summary>
         async Task<RedeemOutcome> Look(RedeemJob job, CancellationToken ct)
         {
-            var now = job.Now.ToUnixTimeMilliseconds();
             look.Parameters[0].Value = job.Number;
             await using var r = await look.ExecuteReaderAsync(ct);
             if (!await r.ReadAsync(ct)) return new RedeemOutcome(RedeemResult.Unknown);
-            if (!r.IsDBNull(1))
-            {
-                var again = job.Request != null && !r.IsDBNull(2) && r.GetString(2) == job.Request
-                            && now - r.GetInt64(1) < (long)CouponStore.RepeatWindow.TotalMilliseconds;
-                return again ? new RedeemOutcome(RedeemResult.Repeated, r.GetInt32(0)) : new RedeemOutcome(RedeemResult.Used);
-            }
-            if (!r.IsDBNull(3)) return new RedeemOutcome(RedeemResult.Revoked);
-            return new RedeemOutcome(RedeemResult.Expired);
+            return Reason(job, r.GetInt32(0), TimeOrNull(r, 1), r.IsDBNull(2) ? null : r.GetString(2), TimeOrNull(r, 3), TimeOrNull(r, 4));
         }
 
         public async ValueTask DisposeAsync()
