@@ -121,7 +121,7 @@ namespace Tidewell.CouponBench
     static class Runs
     {
         /// <summary>Coupons minted for a run: more than the fastest store spends in the run's seconds.</summary>
-        const int CouponsPerSecond = 60_000;
+        const int CouponsPerSecond = 30_000;
 
         public static async Task<WrkResult> Run(Target t, BenchOptions o, string folder, int round)
         {

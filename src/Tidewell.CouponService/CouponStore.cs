@@ -76,6 +76,8 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
         var b = new NpgsqlConnectionStringBuilder(connectionString);
         // The redemption statements run thousands of times a second: the server keeps them parsed.
         if (b.MaxAutoPrepare == 0) b.MaxAutoPrepare = 16;
+        // Read-only commands get sessions in which PostgreSQL itself refuses any write.
+        if (access == StoreAccess.ReadOnly) b.Options = ((b.Options ?? "") + " -c default_transaction_read_only=on").Trim();
         var source = NpgsqlDataSource.Create(b.ConnectionString);
         return new CouponStore(source.CreateConnection, source, null, access) { Description = $"PostgreSQL {b.Host}:{b.Port}/{b.Database}" };
     }
@@ -200,7 +202,7 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
     }
 
     /// <summary>PostgreSQL writers, each a connection with a batch in flight.</summary>
-    const int PostgresWriters = 8;
+    const int PostgresWriters = 16;
 
     /// <summary>
     /// Adds new coupons of one reward with random unique numbers from a cryptographic source,

@@ -208,7 +208,7 @@ sealed class RedeemBatcher : IAsyncDisposable
 
         public async Task Run(List<RedeemJob> batch)
         {
-            // Rows are locked in number order so that two PostgreSQL writers never wait on each other in a circle.
+            // Numbers in order, so that two PostgreSQL writers meet their rows in the same order.
             if (!sqlite) batch.Sort((a, b) => a.Number.CompareTo(b.Number));
             var earliest = batch.Min(j => j.Deadline);
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), earliest);
@@ -217,8 +217,15 @@ sealed class RedeemBatcher : IAsyncDisposable
             var ct = deadline.Token;
             if (!sqlite)
             {
-                await RunPipelined(batch, ct);
-                return;
+                // Two batches racing for the same coupons can meet them in opposite orders; PostgreSQL
+                // then ends one of them (nothing of it committed), and it is simply run again.
+                for (int attempt = 1; ; attempt++)
+                    try
+                    {
+                        await RunPipelined(batch, ct);
+                        return;
+                    }
+                    catch (Npgsql.PostgresException e) when (e.SqlState == "40P01" && attempt < 3) { }
             }
             await WaitForLock(left);
             try
@@ -235,17 +242,28 @@ sealed class RedeemBatcher : IAsyncDisposable
         }
 
         /// <summary>
-        /// PostgreSQL: the whole batch goes to the server in one round trip, its transaction's
-        /// BEGIN, one statement a redemption and the COMMIT, so a batch costs one trip and one
-        /// flush. Each statement spends the coupon when it can and, in the same statement, reads
-        /// the row as it was before, which says why a coupon that was not spent could not be.
+        /// PostgreSQL: the whole batch goes to the server in one round trip: BEGIN, one statement
+        /// that spends every coupon of the batch it can (given as arrays) and reads each row as it
+        /// was before (which says why a coupon that was not spent could not be), then COMMIT. A
+        /// number asked for twice in one batch is spent by the first ask; the others follow in
+        /// statements of their own, after it, in the same transaction.
         /// </summary>
         async Task RunPipelined(List<RedeemJob> batch, CancellationToken ct)
         {
             var pg = (Npgsql.NpgsqlConnection)c;
+            var first = new Dictionary<int, RedeemJob>(batch.Count);
+            var again = new List<RedeemJob>();
+            foreach (var job in batch)
+                if (!first.TryAdd(job.Number, job)) again.Add(job);
+            var unique = first.Values.ToArray();
             await using var all = new Npgsql.NpgsqlBatch(pg);
             all.BatchCommands.Add(new Npgsql.NpgsqlBatchCommand("BEGIN"));
-            foreach (var job in batch)
+            var spendMany = new Npgsql.NpgsqlBatchCommand(SpendManySql);
+            spendMany.Parameters.Add(new Npgsql.NpgsqlParameter<int[]>("numbers", unique.Select(j => j.Number).ToArray()));
+            spendMany.Parameters.Add(new Npgsql.NpgsqlParameter<string[]>("requests", unique.Select(j => j.Request).ToArray()));
+            spendMany.Parameters.Add(new Npgsql.NpgsqlParameter<long[]>("nows", unique.Select(j => j.Now.ToUnixTimeMilliseconds()).ToArray()));
+            all.BatchCommands.Add(spendMany);
+            foreach (var job in again)
             {
                 var cmd = new Npgsql.NpgsqlBatchCommand(SpendAndLookSql);
                 cmd.Parameters.Add(new Npgsql.NpgsqlParameter<long>("now", job.Now.ToUnixTimeMilliseconds()));
@@ -256,16 +274,18 @@ sealed class RedeemBatcher : IAsyncDisposable
             all.BatchCommands.Add(new Npgsql.NpgsqlBatchCommand("COMMIT"));
             try
             {
+                // The reader passes over BEGIN and COMMIT, which return no rows.
                 await using var r = await all.ExecuteReaderAsync(ct);
-                // The reader passes over BEGIN and COMMIT, which return no rows: one result a redemption.
-                for (int i = 0; i < batch.Count; i++)
+                while (await r.ReadAsync(ct))
                 {
-                    var job = batch[i];
-                    if (i > 0) await r.NextResultAsync(ct);
+                    var job = first[r.GetInt32(0)];
+                    job.Outcome = Read(job, r, 1);
+                }
+                foreach (var job in again)
+                {
+                    await r.NextResultAsync(ct);
                     if (!await r.ReadAsync(ct)) throw new InvalidOperationException("a redemption statement returned no row");
-                    job.Outcome = !r.IsDBNull(0) ? new RedeemOutcome(RedeemResult.Paid, r.GetInt32(0))
-                        : r.IsDBNull(1) ? new RedeemOutcome(RedeemResult.Unknown)
-                        : Reason(job, r.GetInt32(1), TimeOrNull(r, 2), r.IsDBNull(3) ? null : r.GetString(3), TimeOrNull(r, 4), TimeOrNull(r, 5));
+                    job.Outcome = Read(job, r, 0);
                 }
                 while (await r.NextResultAsync(ct)) { }
             }
@@ -277,8 +297,27 @@ sealed class RedeemBatcher : IAsyncDisposable
             foreach (var job in batch) job.Done.TrySetResult(job.Outcome);
         }
 
+        /// <summary>From column <paramref name="at"/>: the reward paid (null when not spent), then the row as it was (nulls for no coupon).</summary>
+        static RedeemOutcome Read(RedeemJob job, DbDataReader r, int at) =>
+            !r.IsDBNull(at) ? new RedeemOutcome(RedeemResult.Paid, r.GetInt32(at))
+            : r.IsDBNull(at + 1) ? new RedeemOutcome(RedeemResult.Unknown)
+            : Reason(job, r.GetInt32(at + 1), TimeOrNull(r, at + 2), r.IsDBNull(at + 3) ? null : r.GetString(at + 3), TimeOrNull(r, at + 4), TimeOrNull(r, at + 5));
+
         /// <summary>
-        /// Spends the coupon if it can (the CTE) and returns the reward it paid, beside the row as
+        /// Spends the coupons of the arrays that can be spent and returns, for each number, the
+        /// reward paid beside the row as the statement found it. Rows a concurrent writer spent
+        /// first are re-checked by PostgreSQL before the update and left alone.
+        /// </summary>
+        const string SpendManySql =
+            "WITH input AS (SELECT * FROM unnest(@numbers, @requests, @nows) AS i(number, request, now)), " +
+            "before AS (SELECT c.number, c.reward, c.used_at, c.used_request, c.revoked_at, c.expires_at FROM coupons c JOIN input i ON c.number = i.number), " +
+            "spent AS (UPDATE coupons c SET used_at = i.now, used_request = i.request FROM input i WHERE c.number = i.number " +
+            "AND c.used_at IS NULL AND c.revoked_at IS NULL AND (c.expires_at IS NULL OR c.expires_at > i.now) RETURNING c.number, c.reward) " +
+            "SELECT i.number, s.reward, b.reward, b.used_at, b.used_request, b.revoked_at, b.expires_at " +
+            "FROM input i LEFT JOIN spent s ON s.number = i.number LEFT JOIN before b ON b.number = i.number";
+
+        /// <summary>
+        /// Spends one coupon if it can (the CTE) and returns the reward it paid, beside the row as
         /// the statement found it; for a number that is no coupon the row's fields are null.
         /// </summary>
         const string SpendAndLookSql =
