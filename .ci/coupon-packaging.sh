@@ -23,6 +23,15 @@ test -x "$work/app/Tidewell.CouponService"
 grep -E '^COPY ' "$pkg/Containerfile" | grep -v -- '--from=' | while read -r _ src _; do
   test -e "$src" || { echo "packaging: $pkg/Containerfile copies $src, which is missing"; exit 1; }
 done
+# The projects the service builds from (its project references, followed through) are all copied.
+projects=(src/Tidewell.CouponService/Tidewell.CouponService.csproj)
+for ((i = 0; i < ${#projects[@]}; i++)); do
+  dir=$(dirname "${projects[$i]}")
+  grep -qF "COPY $dir/ $dir/" "$pkg/Containerfile" || { echo "packaging: $pkg/Containerfile does not copy $dir, which the service builds from"; exit 1; }
+  for ref in $(grep -o 'ProjectReference Include="[^"]*"' "${projects[$i]}" | cut -d'"' -f2); do
+    projects+=("$(realpath --relative-to=. "$dir/$ref")")
+  done
+done
 grep -q 'dotnet Tidewell.CouponService.dll' "$pkg/Containerfile"
 test -f "$work/app/Tidewell.CouponService.dll"
 if command -v podman >/dev/null; then

@@ -22,7 +22,7 @@ run --gallery-anim 0 --size 1600x900 --screenshot docs/creatures.png --frames 47
 for menu in strip options quit achievements; do
   run --data-dir "$work/menu-$menu" --seed 3 --screenshot "$work/$menu.png" --frames 25 --open "$menu"
 done
-convert "$work/strip.png" "$work/options.png" "$work/quit.png" "$work/achievements.png" +append -resize 50% docs/menus.png
+convert "$work/strip.png" "$work/options.png" "$work/quit.png" "$work/achievements.png" +append -resize 50% "${stable[@]}" docs/menus.png
 
 # The collection in a new game, then in a later one (highest level 30), the boast menu and the preview.
 run --data-dir "$work/new" --seed 5 --screenshot docs/collection-new.png --frames 15 --open collection
@@ -64,4 +64,4 @@ for page in $(seq 1 13); do
 done
 cp "$work/shop-1.png" docs/shop.png
 # The whole list, screen by screen above the sell notice, in reading order.
-montage "$work"/list-{1..13}.png -tile 7x2 -geometry +6+6 -background '#1C2233' -resize 60% -depth 8 docs/shop-list.png
+montage "$work"/list-{1..13}.png -tile 7x2 -geometry +6+6 -background '#1C2233' -resize 60% -depth 8 "${stable[@]}" docs/shop-list.png

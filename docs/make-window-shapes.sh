@@ -20,5 +20,5 @@ cell() { convert "$work/$1.png" -resize "x$2" -background '#2a3346' -fill white 
 row() { local h=$1; shift; for s in "$@"; do cell "$s" "$h"; done; convert $(for s in "$@"; do echo "$work/cell-$s.png"; done) -background '#2a3346' -gravity south +append "$work/row-$h.png"; }
 row 480 540x960 400x1000 720x1280 960x600
 row 300 1280x400 1920x1080 3840x2160
-convert "$work/row-480.png" "$work/row-300.png" -background '#2a3346' -gravity center -append -depth 8 docs/window-shapes.png
+convert "$work/row-480.png" "$work/row-300.png" -background '#2a3346' -gravity center -append -depth 8 "${stable[@]}" docs/window-shapes.png
 echo "wrote docs/window-shapes.png"

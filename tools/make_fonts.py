@@ -25,6 +25,7 @@ TEXT_SOURCES = [
     REPO / "src/Tidewell/localization/TextTable.cs",
     REPO / "src/Tidewell/localization/FixedTexts.cs",
     REPO / "src/Tidewell/localization/ServiceTexts.cs",
+    REPO / "src/Tidewell/localization/CloudTexts.cs",
 ]
 OUT_DIR = REPO / "assets/fonts"
 COLLECTION = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")

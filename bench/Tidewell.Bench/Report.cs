@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tidewell.Bench;
 
-/// <summary>Prints the figures of a run, with the targets and PASS/FAIL beside them.</summary>
+/// <summary>Prints the figures of a run, each target beside its figure with whether the figure meets it.</summary>
 public static class Report
 {
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;

@@ -12,11 +12,13 @@ sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists)
                    ?? throw new InvalidOperationException("no display, and no Xvfb to make one (apt-get install xvfb)");
-        var display = ":" + Random.Shared.Next(300, 900);
-        server = Process.Start(new ProcessStartInfo(xvfb, $"{display} -screen 0 1280x1024x24 -nolisten tcp")
-            { RedirectStandardError = true, RedirectStandardOutput = true });
-        Thread.Sleep(1500);
-        Display = display;
+        // Xvfb picks a free number itself and writes it once it takes clients.
+        server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLine();
+        if (!int.TryParse(number, out _)) throw new InvalidOperationException("Xvfb did not say which display it took");
+        Display = ":" + number;
     }
 
     /// <summary>The display started for this run, or null when there already was one.</summary>
@@ -36,7 +38,12 @@ sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (server is { HasExited: false }) server.Kill();
+        // SIGTERM and a wait, so the server removes its socket itself; a kill would leave it behind.
+        if (server is { HasExited: false })
+        {
+            using (var term = Process.Start("kill", $"-TERM {server.Id}")) term.WaitForExit(5_000);
+            if (!server.WaitForExit(10_000)) server.Kill();
+        }
         server?.Dispose();
     }
 }

@@ -13,7 +13,7 @@ namespace Tidewell.CouponService;
 /// named TIDEWELL_COUPONS_ and the option's name (TIDEWELL_COUPONS_RATE_LIMIT for --rate-limit),
 /// read through the host's configuration; an option on the command line wins.
 /// </summary>
-public static class AdminCommands
+public static partial class AdminCommands
 {
     public const string VariablePrefix = "TIDEWELL_COUPONS_";
     public const string PostgresVariable = VariablePrefix + "POSTGRES";
@@ -37,6 +37,7 @@ public static class AdminCommands
         root.Subcommands.Add(Revoke(output, settings));
         root.Subcommands.Add(Stats(output, settings));
         root.Subcommands.Add(Backup(output, settings));
+        root.Subcommands.Add(Accounts(output, settings));
         return root;
     }
 

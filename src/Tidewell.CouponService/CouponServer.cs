@@ -82,15 +82,16 @@ public sealed class CouponServer : IAsyncDisposable
             foreach (var p in options.KnownProxies) forwarded.KnownProxies.Add(p);
             app.UseForwardedHeaders(forwarded);
         }
-        app.MapPost(RedeemEndpoint.Path, RedeemEndpoint.Handle).RequireClientBudget(RateBudget(options, store));
+        app.MapPost(RedeemEndpoint.Path, RedeemEndpoint.Handle).RequireClientBudget(RateBudget(options, store, "redeem"));
+        Cloud.CloudEndpoints.Map(app, store.Cloud, RateBudget(options, store, "cloud-account"), RateBudget(options, store, "cloud-link"));
         ServiceHealth.Map(app);
         app.MapPrometheusScrapingEndpoint(MetricsPath);
         return new CouponServer(app, addresses);
     }
 
     /// <summary>No limit at 0; on PostgreSQL one budget shared by every instance on the database; else this process's.</summary>
-    static IRateBudget RateBudget(CouponServerOptions options, CouponStore store) => options.RateLimitPerMinute <= 0 ? null
-        : store.SqlitePath == null ? new SharedRateBudget(store, options.RateLimitPerMinute, "redeem")
+    static IRateBudget RateBudget(CouponServerOptions options, CouponStore store, string scope) => options.RateLimitPerMinute <= 0 ? null
+        : store.SqlitePath == null ? new SharedRateBudget(store, options.RateLimitPerMinute, scope)
         : new LocalRateBudget(options.RateLimitPerMinute);
 
     /// <summary>Starts listening; returns once every address is bound, or throws <see cref="ListenFailedException"/>.</summary>

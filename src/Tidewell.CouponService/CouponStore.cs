@@ -112,10 +112,15 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
         }
         Identity = await CouponSchema.ReadIdentityAsync(c, sqlite, ct);
         if (sqlite) openedFile = FileIdentity.Of(sqlitePath, out _);
+        if (access != StoreAccess.ReadOnly) await Tidewell.CouponService.Cloud.CloudStore.EnsureTablesAsync(c, ct);
     }
 
     /// <summary>The SQLite file that was opened (device and inode), when the system tells.</summary>
     FileIdentity.Id? openedFile;
+
+    /// <summary>The accounts and saved games kept in the same database.</summary>
+    public Tidewell.CouponService.Cloud.CloudStore Cloud => cloud ??= new(OpenAsync);
+    Tidewell.CouponService.Cloud.CloudStore cloud;
 
     StoreMissingException Missing() => new(sqlitePath != null
         ? $"there is no coupon store at {sqlitePath} (check --db; mint or init makes a new one)"
@@ -346,7 +351,7 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
         await cmd.ExecuteNonQueryAsync(ct);
     }
 
-    static DbParameter Add(DbCommand cmd, string name, DbType type, object value)
+    internal static DbParameter Add(DbCommand cmd, string name, DbType type, object value)
     {
         var p = cmd.CreateParameter();
         p.ParameterName = name;

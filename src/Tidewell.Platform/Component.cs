@@ -6,9 +6,10 @@ namespace Tidewell.Platform;
 /// Base of every behaviour attached to a scene object. The scene calls Start once before the
 /// first Update, Update every frame while the object is active in the hierarchy, and the pause
 /// and quit hooks on every component. Its public fields are the scene's links (see
-/// <see cref="SceneReferences"/>), so a trimmed build keeps them.
+/// <see cref="SceneReferences"/>), the scene finds a component's step and its delayed calls by
+/// name and the text table its labels by field name, so a trimmed build keeps those members.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     public GameObject gameObject { get; private set; }

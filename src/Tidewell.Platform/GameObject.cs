@@ -16,10 +16,14 @@ public sealed class GameObject
     /// <summary>Removed from the scene (<see cref="Scene.Destroy(GameObject)"/>).</summary>
     public bool Destroyed { get; internal set; }
 
-    internal GameObject(Scene scene, string name)
+    /// <summary>The order in which the scene made this object: the same in every run of the same game, unlike the object's hash.</summary>
+    public readonly int Serial;
+
+    internal GameObject(Scene scene, string name, int serial)
     {
         Scene = scene;
         Name = name;
+        Serial = serial;
         Transform = new Transform(this);
     }
 

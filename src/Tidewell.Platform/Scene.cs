@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -14,6 +15,8 @@ public sealed class Scene
     public readonly PointerInput Input = new();
     public readonly KeyboardInput Keyboard = new();
     public readonly GameKeyInput GameKeys = new();
+    /// <summary>The back key's turns (see <see cref="Platform.BackKey"/>).</summary>
+    public readonly BackKey BackKey = new();
     public readonly UICanvas Canvas;
     public readonly Physics Physics;
     public readonly AppServices App;
@@ -61,7 +64,7 @@ public sealed class Scene
 
     public GameObject CreateObject(string name, Transform parent = null)
     {
-        var go = new GameObject(this, name);
+        var go = new GameObject(this, name, objects.Count);
         objects.Add(go);
         if (parent != null) go.Transform.SetParent(parent);
         return go;
@@ -89,7 +92,8 @@ public sealed class Scene
     /// <summary>A component was enabled (it may be ready to start, and steps again) or disabled (it stops stepping).</summary>
     internal void ComponentEnabledChanged(Component c)
     {
-        if (c.Enabled) startsMayBeDue = true;
+        // Only one not started yet may now be ready to start (an effect played again has nothing to start).
+        if (c.Enabled && !c.Started) startsMayBeDue = true;
         if (!c.Steps || c.Destroyed) return;
         var awake = c.Enabled && c.gameObject.ActiveInHierarchy;
         if (c.Asleep != awake) return;
@@ -186,7 +190,7 @@ public sealed class Scene
     /// <summary>Runs an action once, after every component has stepped and the frame has been drawn.</summary>
     public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
 
-    static bool HasOwnStep(Type type)
+    static bool HasOwnStep([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (stepsByType)
         {
@@ -229,6 +233,7 @@ public sealed class Scene
         StartPending();
         Canvas.HandlePointer();
         Canvas.HandleKeyboard();
+        BackKey.Answer(Input);
         for (stepping.BeginWalk(); stepping.Next(out var c);)
         {
             if (!c.Enabled) continue;

@@ -101,6 +101,12 @@ public sealed partial class SettingsStore
         dirty = true;
     }
 
+    /// <summary>Takes a key out of the store; the file loses it at the next commit.</summary>
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | texts.Remove(key)) dirty = true;
+    }
+
     public bool Dirty => dirty;
 
     /// <summary>Writes the file if anything changed since the last commit; false when the write failed.</summary>
@@ -143,6 +149,32 @@ public sealed partial class SettingsStore
         return e.Message.TrimEnd('.');
     }
 
+    bool keptPrevious;
+
+    /// <summary>
+    /// Before the first write of a run replaces the file, the file as it was is kept beside it (the
+    /// copy before that moves one place down), so that a start that loaded less than the file
+    /// held never leaves the played game lost. The copy is written whole before it takes its name.
+    /// </summary>
+    void KeepPrevious()
+    {
+        keptPrevious = true;
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            for (int n = PreviousCopies; n > 1; n--)
+                if (File.Exists(PreviousCopyPath(n - 1))) File.Move(PreviousCopyPath(n - 1), PreviousCopyPath(n), overwrite: true);
+            var copying = PreviousCopyPath(1) + ".tmp";
+            File.Copy(FilePath, copying, overwrite: true);
+            using (var fs = new FileStream(copying, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) fs.Flush(flushToDisk: true);
+            File.Move(copying, PreviousCopyPath(1), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save itself still goes ahead: a copy that cannot be kept must not cost the progress.
+        }
+    }
+
     void RemoveTemporaryFile()
     {
         try
@@ -152,12 +184,26 @@ public sealed partial class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
+    /// <summary>How many earlier files the first write of a run keeps beside the file.</summary>
+    public const int PreviousCopies = 2;
+
+    /// <summary>
+    /// Where the file as it was before the n-th last run's first write is kept (1 the latest):
+    /// settings.previous.json, settings.previous-2.json beside settings.json.
+    /// </summary>
+    public string PreviousCopyPath(int n)
+    {
+        var name = Path.GetFileNameWithoutExtension(FilePath) + ".previous" + (n > 1 ? "-" + n : "") + Path.GetExtension(FilePath);
+        return Path.Combine(Path.GetDirectoryName(FilePath) ?? "", name);
+    }
+
     void Write()
     {
         if (Commits == 0)
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!keptPrevious) KeepPrevious();
         }
         buffer.ResetWrittenCount();
         if (writer == null) writer = new Utf8JsonWriter(buffer);

@@ -5,6 +5,9 @@ namespace Tidewell.Platform;
 /// <summary>Short-hands for building UI hierarchies in code, as a scene file would lay them out.</summary>
 public static class UIBuilder
 {
+    /// <summary>A point or size in reference pixels (or an anchor as fractions of the parent), short for a layout's many of them.</summary>
+    public static Vector2 V(float x, float y) => new(x, y);
+
     public static UIRect Rect(UIRect parent, string name)
     {
         var go = parent.Scene.CreateObject(name, parent.transform);

@@ -19,6 +19,9 @@ public sealed class UICanvas
     readonly Scene scene;
     readonly List<UIRect> roots = new();
     UIButton pressedButton;
+    /// <summary>What the pointer went down on (null over the field), and where.</summary>
+    UIRect downHit;
+    Vector2 downAt;
     UIScrollView draggedScroll;
     float lastDragY, dragTravel;
     bool pointerDownOverUI;
@@ -138,7 +141,12 @@ public sealed class UICanvas
         return null;
     }
 
-    /// <summary>Turns this frame's pointer events into presses: down on a button, up on the same button.</summary>
+    /// <summary>
+    /// Turns this frame's pointer events into presses: down on a button, up on the same button.
+    /// When what the pointer went down on has gone away before it comes up (a menu closed by the
+    /// back key or its timer, a blocking panel cleared), the press goes to the button that is
+    /// now under both the down and the up point: the player pressed what the screen shows there.
+    /// </summary>
     internal void HandlePointer()
     {
         var input = scene.Input;
@@ -147,6 +155,8 @@ public sealed class UICanvas
         {
             var hit = HitTest(input.DownPosition);
             pointerDownOverUI = hit != null;
+            downHit = hit;
+            downAt = input.DownPosition;
             // A tap on a text field focuses it; a tap anywhere else takes the focus away.
             var field = FindUp<UITextField>(hit);
             if (field != null) field.Focus();
@@ -174,13 +184,17 @@ public sealed class UICanvas
         if (input.UpThisFrame)
         {
             var button = pressedButton;
+            var wentAway = downHit != null && !downHit.gameObject.ActiveInHierarchy && dragTravel <= DragSlop;
             pressedButton = null;
             draggedScroll = null;
-            if (button != null)
+            downHit = null;
+            if (button != null) button.Pressed = false;
+            if (wentAway)
             {
-                button.Pressed = false;
-                if (FindUp<UIButton>(HitTest(input.Position)) == button) button.Press();
+                var now = FindUp<UIButton>(HitTest(input.Position));
+                if (now != null && now.Interactable && now != button && FindUp<UIButton>(HitTest(downAt)) == now) now.Press();
             }
+            else if (button != null && FindUp<UIButton>(HitTest(input.Position)) == button) button.Press();
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class UITextField : Component
 
     /// <summary>The label that shows the text.</summary>
     public UILabel Label;
+    /// <summary>A label that says what to type, shown while the field is empty; none when null.</summary>
+    public UILabel Hint;
     /// <summary>Longest text in UTF-16 units.</summary>
     public int MaxLength = 32;
     /// <summary>Runs when Enter is pressed while the field is focused.</summary>
@@ -38,10 +40,10 @@ public sealed class UITextField : Component
 
     public bool Focused => Scene.Canvas.FocusedField == this;
 
-    /// <summary>Takes the keyboard, with the caret at the end; a field that has it already keeps its caret.</summary>
+    /// <summary>Takes the keyboard, with the caret at the end (a tap on the field puts it there again).</summary>
     public void Focus()
     {
-        if (!Focused) Caret = text.Length;
+        Caret = text.Length;
         Scene.Canvas.FocusedField = this;
         blinkStart = Scene.Time.Time;
     }
@@ -102,6 +104,7 @@ public sealed class UITextField : Component
     void Show()
     {
         if (Label != null && Label.Text != text) Label.Text = text;
+        Hint?.gameObject.SetActive(text.Length == 0);
     }
 
     protected internal override void Update()

@@ -38,6 +38,9 @@ public static class Coordinator
         var done = new RunResult[plans.Count];
         var failed = new List<RunFailure>();
         var hoursDone = new double[plans.Count];
+        // When each game started and ended, in seconds of the run's clock (NaN: not yet).
+        var started = Enumerable.Repeat(double.NaN, plans.Count).ToArray();
+        var ended = Enumerable.Repeat(double.NaN, plans.Count).ToArray();
         var finished = 0;
         var gate = new SemaphoreSlim(jobs);
         var totalHours = plans.Sum(p => p.Hours);
@@ -48,16 +51,28 @@ public static class Coordinator
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new SpinnerColumn())
             .StartAsync(async ctx =>
             {
-                var bar = ctx.AddTask(ProgressLine(title, 0, totalHours, 0, plans.Count, TimeSpan.Zero), maxValue: totalHours);
+                var bar = ctx.AddTask(ProgressLine(title, 0, totalHours, 0, plans.Count, TimeSpan.Zero, null), maxValue: totalHours);
+                void Show()
+                {
+                    var now = clock.Elapsed.TotalSeconds;
+                    var games = plans.Select((p, i) => new GameProgress(p.Hours, Volatile.Read(ref hoursDone[i]),
+                        double.IsNaN(Volatile.Read(ref started[i])) ? 0 : (double.IsNaN(Volatile.Read(ref ended[i])) ? now : ended[i]) - started[i],
+                        !double.IsNaN(Volatile.Read(ref ended[i])))).ToList();
+                    var sum = games.Sum(g => g.Done);
+                    bar.Value = Math.Min(sum, totalHours);
+                    bar.Description = ProgressLine(title, sum, totalHours, Volatile.Read(ref finished), plans.Count, clock.Elapsed, TimeLeft(games, jobs));
+                }
                 var work = plans.Select(async (plan, i) =>
                 {
                     await gate.WaitAsync();
                     try
                     {
+                        Volatile.Write(ref started[i], clock.Elapsed.TotalSeconds);
                         var (result, error) = await RunOne(plan, Path.Combine(runsDir, plan.Id), h => Volatile.Write(ref hoursDone[i], h));
                         if (result != null) done[i] = result;
                         else lock (failed) failed.Add(new RunFailure(plan, error));
                         Volatile.Write(ref hoursDone[i], plan.Hours);
+                        Volatile.Write(ref ended[i], clock.Elapsed.TotalSeconds);
                         Interlocked.Increment(ref finished);
                     }
                     finally { gate.Release(); }
@@ -65,40 +80,51 @@ public static class Coordinator
                 var all = Task.WhenAll(work);
                 while (!all.IsCompleted)
                 {
-                    Show(bar, title, hoursDone, totalHours, Volatile.Read(ref finished), plans.Count, clock.Elapsed);
+                    Show();
                     await Task.WhenAny(all, Task.Delay(250));
                 }
-                Show(bar, title, hoursDone, totalHours, plans.Count, plans.Count, clock.Elapsed);
+                Show();
                 await all;
             });
         return (done.Where(r => r != null).ToList(), failed);
     }
 
-    static void Show(ProgressTask bar, string title, double[] hoursDone, double totalHours, int finished, int games, TimeSpan elapsed)
-    {
-        double sum = 0;
-        for (int i = 0; i < hoursDone.Length; i++) sum += Volatile.Read(ref hoursDone[i]);
-        bar.Value = Math.Min(sum, totalHours);
-        bar.Description = ProgressLine(title, sum, totalHours, finished, games, elapsed);
-    }
+    /// <summary>One game for the estimate: its hours, the hours played so far, the wall seconds its worker has run, and whether it is over.</summary>
+    public readonly record struct GameProgress(double Hours, double Done, double BusySeconds, bool Finished);
 
     /// <summary>
-    /// The bar's labelled columns: games finished, game hours played, time spent and the time
-    /// left at the speed seen so far (game hours played per wall second over the whole run).
+    /// The bar's labelled columns: games finished, game hours played, time spent and the time left.
     /// </summary>
-    public static string ProgressLine(string title, double hoursDone, double totalHours, int finished, int games, TimeSpan elapsed)
+    public static string ProgressLine(string title, double hoursDone, double totalHours, int finished, int games, TimeSpan elapsed, TimeSpan? left)
     {
         var inv = CultureInfo.InvariantCulture;
-        var left = TimeLeft(hoursDone, totalHours, elapsed);
         var line = $"games {finished}/{games} | game hours {hoursDone.ToString("#,0", inv)}/{totalHours.ToString("#,0", inv)} | elapsed {Clock(elapsed)} | left {(left is { } l ? "~" + Clock(l) : "?")}";
         return Markup.Escape(string.IsNullOrEmpty(title) ? line : title + " " + line);
     }
 
-    /// <summary>The wall time left when the game hours still to play go at the speed seen so far; null before any hour is done.</summary>
-    public static TimeSpan? TimeLeft(double hoursDone, double totalHours, TimeSpan elapsed)
+    /// <summary>
+    /// The wall time left at the speed one worker has shown so far (game hours played per second
+    /// of a worker's run): the hours still to play shared by <paramref name="jobs"/> workers, but
+    /// never less than the longest single game still has to go, which one worker plays alone at
+    /// the end. Null before any hour is played.
+    /// </summary>
+    public static TimeSpan? TimeLeft(IReadOnlyList<GameProgress> games, int jobs)
     {
-        if (hoursDone <= 0 || elapsed <= TimeSpan.Zero) return null;
-        var seconds = Math.Max(0, totalHours - hoursDone) * elapsed.TotalSeconds / hoursDone;
+        double done = 0, busy = 0, left = 0, longest = 0;
+        int open = 0;
+        foreach (var g in games)
+        {
+            done += g.Done;
+            busy += g.BusySeconds;
+            if (g.Finished) continue;
+            var rest = Math.Max(0, g.Hours - g.Done);
+            left += rest;
+            longest = Math.Max(longest, rest);
+            open++;
+        }
+        if (done <= 0 || busy <= 0) return null;
+        var speed = done / busy;
+        var seconds = Math.Max(left / (speed * Math.Max(1, Math.Min(jobs, open))), longest / speed);
         return TimeSpan.FromSeconds(Math.Min(seconds, TimeSpan.FromDays(365).TotalSeconds));
     }
 

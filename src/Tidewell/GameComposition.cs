@@ -6,6 +6,7 @@ using Tidewell.Menus;
 using Tidewell.Platform;
 using Tidewell.Services;
 using Tidewell.Services.Adverts;
+using Tidewell.Services.CloudSave;
 using Tidewell.Sound;
 using Tidewell.State;
 
@@ -45,7 +46,7 @@ public static class GameComposition
     /// Everything the scene holds, in the order it is made. The screen goes from the bottom up:
     /// the field displays with the main-menu strip, the menus (a later one opens over an earlier
     /// one), the hint panel, the boast menu, the full-size overlay and the game-services screen,
-    /// and the advert card over everything. The controllers follow in their start order: the
+    /// the notices, and the advert card over everything. The controllers follow in their start order: the
     /// menu controller first (it sets the measuring mask that the start-up's view fitting
     /// needs), then the game state.
     /// </summary>
@@ -53,16 +54,16 @@ public static class GameComposition
     {
         Add(c => SceneryParts.Build(c.Scene)),
         Add(c => CameraWiring.BuildView(c.Scene)),
-        Add(c => FieldHud.Build(c.Canvas)),
+        Add(c => FieldHud.Build(c.Canvas), c => PressAnswers.WireFieldButtons(c.World)),
         Add(c => MainMenuLayout.Build(c.World.Hud.Main_Menu), c => MainMenuLayout.Wire(c.World)),
         Add(c => MyFishLayout.Build(c.Canvas), c => MyFishLayout.Wire(c.World)),
         Add(c => FishShopLayout.Build(c.Canvas), c => FishShopLayout.Wire(c.World)),
         Add(c => LaboratoryLayout.Build(c.Canvas), c => LaboratoryLayout.Wire(c.World, c.Build)),
         Add(c => RewardLayout.Build(c.Canvas)),
-        Add(c => OptionLayout.Build(c.Canvas), c => OptionLayout.Wire(c.World)),
+        new(c => { c.World.Add(OptionLayout.Build(c.Canvas)); c.World.Add(c.World.Option_Menu.CloudTransferPanel); }, c => OptionLayout.Wire(c.World)),
         Add(c => CouponLayout.Build(c.Canvas), c => CouponLayout.Wire(c.World, c.Build)),
-        new(c => { c.World.Add(PictureLayout.Build(c.Canvas, out var notice)); c.World.Add(notice); }, c => PictureLayout.Wire(c.World)),
-        Add(c => FinishLayout.Build(c.Canvas, c.Build)),
+        Add(c => PictureLayout.Build(c.Canvas), c => PictureLayout.Wire(c.World)),
+        Add(c => FinishLayout.Build(c.Canvas, c.Build), c => FinishLayout.Wire(c.World, c.Build)),
         Add(c => HintPanelLayout.Build(c.Canvas, c.World.MainMenu)),
         // A new highest level is the big moment: its boast menu opens over every other menu and
         // over the hint that comes with it, which is read once the menu closes.
@@ -70,6 +71,8 @@ public static class GameComposition
         Add(c => MainMenuLayout.BuildFullSizeOverlay(c.Canvas)),
         Add(c => AchievementsLayout.Build(c.Canvas)),
         Add(c => SaveNotice.Build(c.Canvas), c => c.World.Settings.WriteFailed += c.World.SaveNotice.Show),
+        // What a share, a save or a sign-in did shows over every menu that did it.
+        Add(c => PictureLayout.BuildNotice(c.Canvas)),
         Add(c => AdvertCardLayout.Build(c.Canvas)),
         Add(c => c.Controller<UI_Control>(), c => MenuWiring.Wire(c.World)),
         Add(c => c.Controller<Data>(), c => StateWiring.Wire(c.World, c.DataRoot, c.Options)),
@@ -79,6 +82,9 @@ public static class GameComposition
         Add(c => c.Controller<AdMob>(), c => AdvertWiring.Wire(c.World, c.Build)),
         Add(c => c.Controller<GameServices>()),
         Add(c => c.Controller<CouponClient>()),
+        Add(c => c.Controller<CouponRedemptions>()),
+        Add(c => c.Controller<CloudSaveClient>(), c => CloudSaveWiring.Wire(c.World, c.Build, c.DataRoot)),
+        Add(c => c.Controller<CloudSaves>()),
         Add(c => BuildSound(c.Scene)),
         Add(c => LuckyItemParts.Build(c.Scene)),
         Add(c => LuckyItemParts.BuildPopup(c.Scene)),

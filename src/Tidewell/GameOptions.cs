@@ -19,6 +19,8 @@ public sealed record GameOptions
     public BuildSettings Build { get; init; } = BuildSettings.Default;
     /// <summary>Coins per coin tick for each level (48 entries); null plays the game's own curve.</summary>
     public IReadOnlyList<int> CoinValues { get; init; }
+    /// <summary>Where the preview's saved pictures go; null keeps them in the folder "Tidewell" of the data folder.</summary>
+    public string PicturesFolder { get; init; }
     /// <summary>The lock the host holds on the data folder; each save first checks that it still guards the folder.</summary>
     public DataFolderLock FolderLock { get; init; }
     /// <summary>Where sound goes; null records it (headless).</summary>

@@ -59,6 +59,8 @@ public sealed class GameWorld
     public Services.Adverts.AdvertCard AdvertCard => Get<Services.Adverts.AdvertCard>();
     public GameServices GameServices => Get<GameServices>();
     public CouponClient CouponClient => Get<CouponClient>();
+    /// <summary>Coupons redeemed so that no answer is lost and none is paid twice.</summary>
+    public CouponRedemptions CouponRedemptions => Get<CouponRedemptions>();
     public MyFish_Menu MyFish_Menu => Get<MyFish_Menu>();
     public FishShop_Menu FishShop_Menu => Get<FishShop_Menu>();
     public Laboratory_Menu Laboratory_Menu => Get<Laboratory_Menu>();

@@ -5,13 +5,16 @@ lines and two copies on one data folder. Prints a table of figures for the READM
     python3 tools/reliability/campaign.py all [--kills 200] [--display :83]
     python3 tools/reliability/campaign.py kills|crafted|odd|copies ...
 
-It builds the game (Release) unless --dll is given, and starts its own virtual display (Xvfb) on
---display unless --use-display says to take the one in DISPLAY. Nothing here runs in `dotnet test`.
+It builds the game (Release) unless --dll is given, and starts its own virtual display (Xvfb, on a
+free number it picks itself, or on --display) unless --use-display says to take the one in DISPLAY.
+The exit statuses it accepts are the ones docs/playing.md documents; any other is a crash.
+Nothing here runs in `dotnet test`.
 """
 import argparse
 import json
 import os
 import random
+import re
 import shutil
 import signal
 import subprocess
@@ -24,6 +27,23 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 RUNNING = "the game is running"
 CANNOT_START = "cannot start"
 START_TIMEOUT = 40.0
+
+
+def documented_statuses():
+    """The exit statuses the player's page lists ("Exit status: 0 after ..., 1 when ..., 2 for ...")."""
+    with open(os.path.join(ROOT, "docs", "playing.md"), encoding="utf-8") as f:
+        text = f.read()
+    start = text.find("Exit status:")
+    if start < 0:
+        sys.exit("docs/playing.md lists no exit statuses")
+    paragraph = text[start:text.find("\n\n", start)]
+    statuses = {int(n) for n in re.findall(r"(?:^|[,:]\s)(\d+) (?:after|when|for)\b", paragraph)}
+    if 0 not in statuses:
+        sys.exit("docs/playing.md's exit statuses could not be read")
+    return statuses
+
+
+STATUSES = documented_statuses()
 
 
 # ---------------------------------------------------------------------------------------------
@@ -91,7 +111,18 @@ def build():
     return os.path.join(ROOT, "src", "Tidewell.Desktop", "bin", "Release", "net10.0", "Tidewell.Desktop.dll")
 
 
-def start_display(name):
+def start_display(name=None):
+    """Starts Xvfb on the display given, or on one it picks itself (-displayfd); the server and its name."""
+    if name is None:
+        server = subprocess.Popen(["Xvfb", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
+                                  stdout=subprocess.PIPE, stderr=subprocess.DEVNULL)
+        # The server writes its number once it takes clients.
+        line = server.stdout.readline().decode().strip()
+        if not line.isdigit():
+            server.kill()
+            server.wait()
+            sys.exit("Xvfb did not say which display it took")
+        return server, ":" + line
     number = name.lstrip(":")
     server = subprocess.Popen(["Xvfb", name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
@@ -102,7 +133,17 @@ def start_display(name):
     time.sleep(0.2)
     if server.poll() is not None:
         sys.exit(f"Xvfb could not start on {name}")
-    return server
+    return server, name
+
+
+def stop_display(server):
+    """SIGTERM and a wait, so the server removes its socket and lock itself."""
+    server.terminate()
+    try:
+        server.wait(10)
+    except subprocess.TimeoutExpired:
+        server.kill()
+        server.wait()
 
 
 # ---------------------------------------------------------------------------------------------
@@ -140,8 +181,12 @@ def check_record(r):
         return f"counts {counts}"
     if sum(counts) == 0:
         return "no creature on the field"
+    # The laboratory raises the hatch range's top to six levels under the highest level (seven
+    # above 30, at most 36), its bottom to six under its top (at most 30).
+    top_reach = max(0, min(36, r["fishLevel"] - (6 if r["fishLevel"] <= 30 else 7)))
     checks = [
-        0 <= r["fishLevel"] <= 47, 0 <= r["eggToFishLevel_Down"] <= r["eggToFishLevel_Up"] <= 47,
+        0 <= r["fishLevel"] <= 47, 0 <= r["eggToFishLevel_Up"] <= top_reach,
+        0 <= r["eggToFishLevel_Down"] <= max(0, min(30, r["eggToFishLevel_Up"] - 6)),
         6 <= r["fishcountLimit"] <= 40, 6 <= r["eggcountLimit"] <= 50, 0 <= r["eggCountNow"] <= r["eggcountLimit"],
         1 <= r["eggTimeGap"] <= 7, 2 <= r["fishCoinCreateTime"] <= 6, 10 <= r["AutoCreateTime"] <= 30,
         0 <= r["OneAuto_Count"] <= 99, r["orthographicSize"] in (18, 20, 22, 24, 26, 28, 30), r["fishCoin"] >= 0,
@@ -289,6 +334,14 @@ def crafted_cases():
             f.write(settings_text(record()))
         os.symlink(target, os.path.join(folder, "settings.json"))
 
+    def mk_lock_dir(folder):
+        file_bytes(settings_text(record()))(folder)
+        os.mkdir(os.path.join(folder, "tidewell.lock"))
+
+    def mk_lock_dangling(folder):
+        file_bytes(settings_text(record()))(folder)
+        os.symlink("/nonexistent/tidewell.lock", os.path.join(folder, "tidewell.lock"))
+
     def mk_picture_file(folder):
         file_bytes(settings_text(record()))(folder)
         with open(os.path.join(folder, "Tidewell"), "wb") as f:
@@ -325,6 +378,9 @@ def crafted_cases():
         ("a leftover temporary file", mk_tmp_junk, "loads"),
         ("a folder where the temporary file goes", mk_tmp_dir, "loads, cannot save"),
         ("a file where the picture folder goes", mk_picture_file, "refused"),
+        # The lock is held on the folder itself as well: a lock file that cannot be one does not stop the game.
+        ("a folder where the lock file goes", mk_lock_dir, "loads"),
+        ("the lock file a dangling link", mk_lock_dangling, "loads"),
         # The saved game's text.
         raw("saved game not JSON", "this is not JSON"),
         raw("saved game empty", ""),
@@ -457,7 +513,10 @@ ODD = [
     (["--size", "100x100", "--screenshot", "{folder}/small.png", "--frames", "3"], 0),
     (["--lang", "zh-TW", "--screenshot", "{folder}/zh.png", "--frames", "3"], 0),
     (["--fps", "1000", "--screenshot", "{folder}/fast.png", "--frames", "30"], 0),
-    (["--screenshot", "/nonexistent/folder/shot.png", "--frames", "3"], None),
+    (["--screenshot", "/nonexistent/folder/shot.png", "--frames", "3"], 5),
+    # No display: DISPLAY unset, or naming a display there is not.
+    (["{no display}"], 3),
+    (["{display :59999}"], 3),
 ]
 
 
@@ -467,22 +526,28 @@ def odd(dll, display):
     for args, expected in ODD:
         folder = tempfile.mkdtemp(prefix="tidewell-odd-")
         try:
-            real = [a.replace("{folder}", folder) for a in args]
+            real = [a.replace("{folder}", folder) for a in args if a != "{no display}" and not a.startswith("{display ")]
+            env = dict(os.environ, DISPLAY=display)
+            for a in args:
+                if a == "{no display}":
+                    env.pop("DISPLAY", None)
+                elif a.startswith("{display "):
+                    env["DISPLAY"] = a[len("{display "):-1]
             cmd = ["dotnet", dll, "--data-dir", os.path.join(folder, "data")] + real
             try:
-                p = subprocess.run(cmd, env=dict(os.environ, DISPLAY=display), capture_output=True, timeout=90)
+                p = subprocess.run(cmd, env=env, capture_output=True, timeout=90)
                 code, err = p.returncode, p.stderr.decode("utf-8", "replace")
             except subprocess.TimeoutExpired:
                 code, err = None, "timed out"
             results["command lines"] += 1
-            crashed = code is None or code < 0 or code > 4 or "Unhandled exception" in err
+            crashed = code is None or code not in STATUSES or "Unhandled exception" in err
             if code is None:
                 verdict = "hangs"
             elif crashed:
                 verdict = "crashes"
             elif expected is not None and code != expected:
                 verdict = "wrong outcome"
-            elif code == 2 and len(err.strip()) == 0:
+            elif code != 0 and len(err.strip()) == 0:
                 verdict = "wrong outcome"
             else:
                 verdict = None
@@ -500,7 +565,7 @@ def odd(dll, display):
 # 4. Two copies on one data folder
 
 
-def copies(dll, display, rounds=10):
+def copies(dll, display, rounds=12):
     """Two copies on one folder, started together or one after the other: exactly one runs and saves."""
     results = {"rounds": 0, "one refused, one ran and saved": 0, "both ran": 0, "wrong outcome": 0, "crashes": 0, "hangs": 0}
     problems = []
@@ -509,10 +574,14 @@ def copies(dll, display, rounds=10):
         settings = os.path.join(folder, "settings.json")
         games = []
         try:
-            together = n % 2 == 0
+            # Started together, one after the other, or one after the other with the first copy's
+            # lock file deleted in between.
+            kind = n % 3
             games.append(Game(dll, display, folder, ["--save-every", "0.1"]))
-            if not together:
+            if kind > 0:
                 games[0].wait_started()
+            if kind == 2 and os.path.lexists(os.path.join(folder, "tidewell.lock")):
+                os.remove(os.path.join(folder, "tidewell.lock"))
             games.append(Game(dll, display, folder, ["--save-every", "0.1"]))
             end = time.time() + 30
             while time.time() < end and all(g.proc.poll() is None for g in games):
@@ -526,7 +595,7 @@ def copies(dll, display, rounds=10):
                 continue
             loser = refused[0]
             if loser.proc.returncode != 4 or "already running" not in loser.text():
-                results["crashes" if loser.proc.returncode not in (0, 1, 2, 3) else "wrong outcome"] += 1
+                results["crashes" if loser.proc.returncode not in STATUSES else "wrong outcome"] += 1
                 problems.append(f"copies round {n}: a copy ended with {loser.proc.returncode}: {loser.text()[-400:]}")
                 continue
             if not running or running[0].wait_started() != "running":
@@ -557,16 +626,16 @@ def main():
     parser.add_argument("part", choices=["all", "kills", "crafted", "odd", "copies"])
     parser.add_argument("--kills", type=int, default=200, help="how many kills (default 200)")
     parser.add_argument("--workers", type=int, default=4, help="games killed side by side, each on its own folder")
-    parser.add_argument("--display", default=":83", help="display number for the campaign's own Xvfb")
+    parser.add_argument("--display", help="display for the campaign's own Xvfb (default: a free one Xvfb picks)")
     parser.add_argument("--use-display", action="store_true", help="use DISPLAY instead of starting Xvfb")
     parser.add_argument("--dll", help="the built Tidewell.Desktop.dll (default: build Release)")
     a = parser.parse_args()
 
     dll = a.dll or build()
     server = None
-    display = os.environ.get("DISPLAY") if a.use_display else a.display
+    display = os.environ.get("DISPLAY")
     if not a.use_display:
-        server = start_display(display)
+        server, display = start_display(a.display)
     all_problems = []
     try:
         parts = ["kills", "crafted", "odd", "copies"] if a.part == "all" else [a.part]
@@ -584,8 +653,7 @@ def main():
             print(f"| {part} | " + ", ".join(f"{k}: {v}" for k, v in figures.items()) + f" | {time.time() - started:.0f} s |", flush=True)
     finally:
         if server:
-            server.terminate()
-            server.wait()
+            stop_display(server)
     for p in all_problems:
         print("PROBLEM:", p, file=sys.stderr)
     return 1 if all_problems else 0

@@ -43,7 +43,8 @@ public sealed class GalleryView
         long frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            var dt = frames == 0 ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            // A picture steps by whole frames, not by the clock, so it comes out the same every run.
+            var dt = frames == 0 || options.ScreenshotFile != null ? 1f / (options.Fps > 0 ? options.Fps : 60) : MathF.Min(Raylib.GetFrameTime(), 0.1f);
             clock += dt;
             var animation = options.GalleryAnimation >= 0 ? options.GalleryAnimation : (int)(clock / 4f) % Behaviours.Length;
             if (animation != shown) { shown = animation; stateTime = 0f; }

@@ -11,8 +11,8 @@ public enum PartPass { All, Opaque, Translucent }
 /// <summary>
 /// Draws posed models with our lighting and the soft round shadows under them. The field, the
 /// creature gallery and the models in UI panels all draw through it. Solid parts are queued and
-/// go out a shape at a time at the next <see cref="Flush"/>; flat ground patches are drawn at
-/// once, in order, since each lies over the one before.
+/// go out a shape at a time at the next <see cref="Flush"/>; flat ground patches go out first
+/// there, in their order, since each lies over the one before.
 /// </summary>
 public sealed class ModelPainter : IDisposable
 {
@@ -75,30 +75,24 @@ public sealed class ModelPainter : IDisposable
         Queue(PrimitiveShape.SoftDisc, m, new Color((byte)34, (byte)58, (byte)30, (byte)(120 * Math.Clamp(strength, 0f, 1f))), 0f, true);
     }
 
-    bool opaque;
-
     /// <summary>
     /// Turns blending off for the solid parts that follow and their next <see cref="Flush"/>
     /// (blending costs every pixel a read), or on again. Flat patches still blend their soft rims.
     /// </summary>
     public void OpaquePass(bool on)
     {
-        opaque = on;
+        shapes.Opaque = on;
         if (on) Rlgl.DisableColorBlend();
         else Rlgl.EnableColorBlend();
     }
 
-    /// <summary>One primitive: flat patches at once, solid shapes queued.</summary>
+    /// <summary>One primitive: flat patches queued in order ahead of the rest, solid shapes queued by shape.</summary>
     public void Shape(PrimitiveShape shape, Matrix4x4 world, Color color, float glow = 0f, bool unlit = false)
     {
         if (shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc && unlit)
         {
             Recording?.Add(new RecordedPart(shape, world, color, glow, unlit, Immediate: true));
-            lit.SetGlow(glow);
-            lit.SetUnlit(true);
-            if (opaque) Rlgl.EnableColorBlend();
-            shapes.Draw(shape, world, color);
-            if (opaque) Rlgl.DisableColorBlend();
+            shapes.QueuePatch(shape, world, color, glow);
             return;
         }
         Queue(shape, world, color, glow, unlit);
@@ -120,12 +114,7 @@ public sealed class ModelPainter : IDisposable
     public void Replay(in RecordedPart p)
     {
         if (p.Flush) shapes.Flush();
-        else if (p.Immediate)
-        {
-            lit.SetGlow(p.Glow);
-            lit.SetUnlit(true);
-            shapes.Draw(p.Shape, p.World, p.Color);
-        }
+        else if (p.Immediate) shapes.QueuePatch(p.Shape, p.World, p.Color, p.Glow);
         else shapes.Queue(p.Shape, p.World, p.Color, p.Glow, p.Unlit);
     }
 

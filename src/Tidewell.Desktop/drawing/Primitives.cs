@@ -186,8 +186,41 @@ public sealed class Primitives : IDisposable
         var s = Slot(shape, world);
         if (s < 0) return;
         if (queuedCount[s] == queued[s].Length) Grow(s);
-        ref var slot = ref queued[s][queuedCount[s]++];
+        Fill(ref queued[s][queuedCount[s]++], world, color, glow, unlit);
         Parts++;
+    }
+
+    Instance[] patches = new Instance[32];
+    int[] patchSlots = new int[32];
+    int patchCount;
+
+    /// <summary>
+    /// Whether blending is off for what the next <see cref="Flush"/> draws after the patches
+    /// (the opaque pass); patches blend their soft rims either way.
+    /// </summary>
+    public bool Opaque;
+
+    /// <summary>
+    /// Queues a flat, unlit patch (a disc on the ground) for the next <see cref="Flush"/>, which
+    /// draws the patches first, blended, in the order they came: each lies over the one before,
+    /// and a run of patches of one form goes out in a single call.
+    /// </summary>
+    public void QueuePatch(PrimitiveShape shape, Matrix4x4 world, Color color, float glow)
+    {
+        var s = Slot(shape, world);
+        if (s < 0) return;
+        if (patchCount == patches.Length)
+        {
+            Array.Resize(ref patches, patchCount * 2);
+            Array.Resize(ref patchSlots, patchCount * 2);
+        }
+        patchSlots[patchCount] = s;
+        Fill(ref patches[patchCount++], world, color, glow, true);
+        Parts++;
+    }
+
+    static void Fill(ref Instance slot, in Matrix4x4 world, Color color, float glow, bool unlit)
+    {
         var m = world;
         slot.AxisX = new Vector3(m.M11, m.M12, m.M13);
         slot.AxisY = new Vector3(m.M21, m.M22, m.M23);
@@ -209,27 +242,54 @@ public sealed class Primitives : IDisposable
         instanceBuffers[s] = AttachInstances(meshes[s], queued[s].Length);
     }
 
-    /// <summary>Draws everything queued, one call per shape, in the order it was queued within each shape.</summary>
+    /// <summary>
+    /// Draws everything queued: the patches first, in their order, then the rest one call per
+    /// shape, in the order it was queued within each shape.
+    /// </summary>
     public unsafe void Flush()
     {
         bool any = false;
+        if (patchCount > 0)
+        {
+            lit.BindInstanced(viewProjection, viewDir);
+            any = true;
+            Rlgl.EnableColorBlend();
+            for (int start = 0; start < patchCount;)
+            {
+                var s = patchSlots[start];
+                int end = start + 1;
+                while (end < patchCount && patchSlots[end] == s) end++;
+                var count = end - start;
+                while (queued[s].Length < count) Grow(s);
+                fixed (Instance* data = &patches[start]) Rlgl.UpdateVertexBuffer(instanceBuffers[s], data, count * Stride, 0);
+                DrawInstanced(s, count);
+                start = end;
+            }
+            patchCount = 0;
+            if (Opaque) Rlgl.DisableColorBlend();
+        }
         for (int s = 0; s < meshes.Length; s++)
         {
             var count = queuedCount[s];
             if (count == 0) continue;
             if (!any) { lit.BindInstanced(viewProjection, viewDir); any = true; }
             fixed (Instance* data = queued[s]) Rlgl.UpdateVertexBuffer(instanceBuffers[s], data, count * Stride, 0);
-            var mesh = meshes[s];
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-            else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+            DrawInstanced(s, count);
             queuedCount[s] = 0;
-            DrawCalls++;
-            Triangles += mesh.TriangleCount * count;
         }
         if (!any) return;
         lit.BindSingle(viewDir);
         bound = -1;
+    }
+
+    unsafe void DrawInstanced(int s, int count)
+    {
+        var mesh = meshes[s];
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount * count;
     }
 
     public void End()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewell.Platform;
 using Color = Raylib_cs.Color;
@@ -112,9 +111,10 @@ public sealed class SceneRenderer : IDisposable
         if (animator != null)
         {
             var scale = MathF.Max(0.01f, transform.LocalScale.X);
-            var seed = (RuntimeHelpers.GetHashCode(go) & 1023) / 1024f;
+            // Each creature's own phase, spread over [0, 1) by its place in the scene: the same every run.
+            var seed = (uint)go.Serial * 2654435761u >> 22 & 1023u;
             var pose = ModelPose.Begin(model, animator.Animation, animator.StateTime, animator.Clock, animator.Cycles,
-                transform.Position.Y / scale, seed);
+                transform.Position.Y / scale, seed / 1024f);
             Models.Draw(model, pose, true, worldMatrix, view.Tint, view.Opacity, locked, pass);
         }
         else if (model.HasLivelyParts)

@@ -75,6 +75,7 @@ public sealed class TextPainter : IDisposable
         }
         this.fontFolder = fontFolder;
         sdf = Raylib.LoadShaderFromMemory(null, SdfFragment);
+        SetSpotStart(NoSpot);
         // The face in use now is needed for the first frame; the others wait until they are shown.
         Face(FaceOf(Localizing.CurrentSet));
     }
@@ -204,9 +205,16 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
+uniform vec2 spotStart;
 out vec4 finalColor;
 void main()
 {
+    // A shape drawn from the atlas's white spot is plain colour: no texel to read.
+    if (fragTexCoord.x >= spotStart.x && fragTexCoord.y >= spotStart.y)
+    {
+        finalColor = fragColor * colDiffuse;
+        return;
+    }
     float d = texture(texture0, fragTexCoord).a - 0.5;
     float w = length(vec2(dFdx(d), dFdy(d)));
     // Where the field is flat (inside a glyph, or a shape drawn from the white spot) there is no edge to smooth.
@@ -226,8 +234,8 @@ void main()
         var chars = new SortedSet<int>();
         for (int c = 0x20; c < 0x7F; c++) chars.Add(c);
         var texts = set is { } one
-            ? TextTable.AllTexts(one).Concat(ServiceTexts.All.Select(t => t.In(one)))
-            : TextTable.AllTexts().Concat(ServiceTexts.AllTexts());
+            ? TextTable.AllTexts(one).Concat(ServiceTexts.All.Concat(CloudTexts.All).Select(t => t.In(one)))
+            : TextTable.AllTexts().Concat(ServiceTexts.AllTexts()).Concat(CloudTexts.AllTexts());
         foreach (var text in texts.Concat(FixedTexts.AllTexts()).Append("×·…→"))
             foreach (var rune in text.EnumerateRunes())
                 if (rune.Value != '\n') chars.Add(rune.Value);
@@ -302,8 +310,19 @@ void main()
         int face = FaceOf(Localizing.CurrentSet);
         if (!UsesSdf || !loaded[face] || whiteSpots[face] is not { } spot || font.Texture.Id != faces[face].Texture.Id) return;
         Raylib.SetShapesTexture(font.Texture, spot);
+        SetSpotStart(new Vector2((spot.X - 1) / font.Texture.Width, (spot.Y - 1) / font.Texture.Height));
         Raylib.BeginShaderMode(sdf);
         batching = true;
+    }
+
+    /// <summary>Where shapes' texels start in the atlas, for the shader; out of reach when no batch is on.</summary>
+    static readonly Vector2 NoSpot = new(2f, 2f);
+    int spotStartLoc = -1;
+
+    void SetSpotStart(Vector2 start)
+    {
+        if (spotStartLoc < 0) spotStartLoc = Raylib.GetShaderLocation(sdf, "spotStart");
+        Raylib.SetShaderValue(sdf, spotStartLoc, start, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Ends the batch: raylib's own white texture for shapes again, and its default shader.</summary>
@@ -312,6 +331,7 @@ void main()
         if (!batching) return;
         batching = false;
         Raylib.EndShaderMode();
+        SetSpotStart(NoSpot);
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             new Rectangle(0, 0, 1, 1));
     }

@@ -37,7 +37,7 @@ public sealed class UiRenderer : IUIVisitor
         text.BeginBatch();
         world.Scene.Canvas.Visit(this);
         if (clipping) Raylib.EndScissorMode();
-        FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, Raylib.GetTime());
+        FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, world.Scene.Time.Time);
         text.EndBatch();
     }
 

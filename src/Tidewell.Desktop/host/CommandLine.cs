@@ -7,30 +7,14 @@ namespace Tidewell.Desktop;
 /// <summary>The answers the program gives before it opens a game window: <c>--help</c>, <c>--version</c> and <c>--make-icons</c>.</summary>
 public static class CommandLine
 {
-    /// <summary>Every option, one line each, as <c>--help</c> prints them.</summary>
+    /// <summary>Every option, one line each, as <c>--help</c> prints them: the parser's own table, then the answers given without a game.</summary>
     public static readonly (string Option, string Meaning)[] Options =
-    {
-        ("--data-dir DIR", "keep the game's files in DIR (also the TIDEWELL_DATA_DIR variable)"),
-        ("--fps N", "frame rate (the game runs at 20 by default)"),
-        ("--lang ko|en|ja|zh", "text language for this run (default: the options' choice, else the desktop's)"),
-        ("--size WxH", "window size in pixels (default 540x960; each side 100 to 8192)"),
-        ("--seed N", "fixed random seed"),
-        ("--screenshot FILE", "after --frames frames, write a PNG of the window to FILE and exit"),
-        ("--frames N", "frames to run before the screenshot (default 30)"),
-        ("--gallery", "show all 48 creatures side by side"),
-        ("--gallery-anim N", "the gallery in behaviour N (0 to 5) instead of taking turns"),
-        ("--demo", "let the automatic merge pair creatures by itself (for pictures)"),
-        ("--frame-stats", "print frame-time statistics when the window closes"),
-        ("--msaa", "anti-aliased edges (costly on a software renderer)"),
-        ("--open MENU", "open a menu after start-up: " + string.Join(", ", MenuScenes.Names)),
-        ("--coupon-service URL", "the coupon service to redeem with, an http or https address (default: the build's)"),
-        ("--adverts none|first|second|both", "the advert networks that serve adverts (default both)"),
-        ("--verbose", "show the graphics and sound libraries' own logs on standard error"),
-        ("--save-every SECONDS", "also save this often (0.01 to 3600 seconds of play), for reliability runs"),
-        ("--make-icons DIR", "draw the game's icon into DIR (PNGs of 256 to 16 pixels and an .ico) and exit"),
-        ("--help", "print this list and exit"),
-        ("--version", "print the version and exit"),
-    };
+        HostOptions.Table.Select(o => (o.Syntax, o.Meaning)).Concat(new[]
+        {
+            ("--make-icons DIR", "draw the game's icon into DIR (PNGs of 256 to 16 pixels and an .ico) and exit"),
+            ("--help", "print this list and exit"),
+            ("--version", "print the version and exit"),
+        }).ToArray();
 
     public static string Version
     {
@@ -46,11 +30,16 @@ public static class CommandLine
     public static string Help()
     {
         var width = Options.Max(o => o.Option.Length) + 2;
-        var lines = new List<string> { Version, "usage: Tidewell.Desktop [options]", "options:" };
+        var lines = new List<string> { Version, "usage: Tidewell [options]", "options:" };
         lines.AddRange(Options.Select(o => "  " + o.Option.PadRight(width) + o.Meaning));
         lines.Add("keys:");
         foreach (var s in KeyboardShortcuts.Table) lines.Add("  " + s.Caps.PadRight(width) + s.Description);
         foreach (var k in KeyboardShortcuts.Others) lines.Add("  " + k.Caps.PadRight(width) + k.Description);
+        lines.Add($"packaging settings ({Tidewell.Config.PackagingFile.FileName} beside the executable; --coupon-service and --adverts win over it):");
+        lines.Add("  " + Packaging.Settings.Describe());
+        foreach (var problem in Packaging.Settings.Problems) lines.Add("  " + problem);
+        lines.Add($"log (a file a day, {GameLog.DaysKept} days kept; logs/ in the data folder when --data-dir or {Tidewell.Platform.DataFolder.EnvironmentVariable} moves it):");
+        lines.Add("  " + GameLog.FolderFor(null));
         return string.Join(Environment.NewLine, lines);
     }
 
@@ -71,6 +60,7 @@ public static class CommandLine
             RaylibLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib.InitWindow(256, 256, "Tidewell");
+            DisplayProbe.Release();
             if (!Raylib.IsWindowReady()) { Console.Error.WriteLine(NoWindow); return 3; }
             IconMaker.Make(args[1]);
             Raylib.CloseWindow();

@@ -54,6 +54,8 @@ public sealed class GameWindow
         => GameComposition.Build(new GameOptions
         {
             DataRoot = DataFolder.ResolveRoot(options.DataDir),
+            // A data folder chosen for the run keeps its pictures too, so that it holds all the run wrote.
+            PicturesFolder = DataFolder.Chosen(options.DataDir) ? null : DataFolder.PicturesFolder(),
             FolderLock = FolderLock,
             Seed = options.Seed ?? Environment.TickCount,
             Language = options.Lang != null ? AppServices.ParseLanguage(options.Lang) : SystemLocale.Current(),
@@ -62,11 +64,7 @@ public sealed class GameWindow
             ScreenWidth = width,
             ScreenHeight = height,
             Audio = audio,
-            Build = BuildSettings.Default with
-            {
-                AdvertNetworks = options.Adverts,
-                CouponServiceBaseAddress = options.CouponService ?? BuildSettings.Default.CouponServiceBaseAddress,
-            },
+            Build = Packaging.For(options),
         });
 
     void RunLoop(GameWorld world, Action afterFrame)
@@ -116,7 +114,9 @@ public sealed class GameWindow
             }
             input.Read(world.Scene);
             DesktopKeys.Read(world.Scene);
-            var dt = frames == 0 ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
+            // A picture run steps by whole frames of the target rate, not by the clock, so the same
+            // options make the same picture on a fast machine or a busy one.
+            var dt = frames == 0 || options.ScreenshotFile != null ? 1f / Math.Max(1, world.Scene.Time.TargetFrameRate) : Raylib.GetFrameTime();
             world.Update(dt);
             var app = world.Scene.App;
             if (app.FailureMessage != null)

@@ -34,6 +34,12 @@ if (!options.Gallery)
         return 1;
     }
 }
+// The log is opened by the copy that plays (a refused one leaves the data folder as it was).
+GameLog.Open(GameLog.FolderFor(options.DataDir));
+GameLog.Write($"{CommandLine.Version} starts{(args.Length > 0 ? " with " + string.Join(' ', args) : "")}; data in {DataFolder.ResolveRoot(options.DataDir)}");
+GameLog.Write("packaging settings " + Packaging.Settings.Describe());
+foreach (var problem in Packaging.Settings.Problems) Console.Error.WriteLine("Tidewell: " + problem);
+
 if (TerminationSignals.Requested) return 0;
 // The window library crashes when it finds no display, so the game looks first.
 if (!DisplayProbe.DisplayAvailable())
@@ -59,13 +65,20 @@ if (!options.Gallery) window.StartBuilding(audio);
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(options.Width, options.Height, "Tidewell");
+DisplayProbe.Release();
 RaylibLog.Phase("window made");
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine(CommandLine.NoWindow);
     return 3;
 }
-if (TerminationSignals.Requested) return 0;
+if (TerminationSignals.Requested)
+{
+    // Ended while the window opened: the sound device's thread stops before the process does.
+    (audio as IDisposable)?.Dispose();
+    Raylib.CloseWindow();
+    return 0;
+}
 Raylib.SetExitKey(KeyboardKey.Null);
 WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
 Splash.Draw();
@@ -100,4 +113,6 @@ stats?.Report();
 (audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 folderLock?.Dispose();
+GameLog.Write($"quits with status {window.ExitCode}");
+GameLog.Close();
 return window.ExitCode;

@@ -23,12 +23,13 @@ public static unsafe class RaylibLog
         if (Verbose) Console.Error.WriteLine(line);
     }
 
-    /// <summary>With --verbose, how long after the process began a step of the start was done.</summary>
+    /// <summary>How long after the process began a step of the start was done: in the log, and with --verbose on standard error.</summary>
     public static void Phase(string step)
     {
-        if (!Verbose) return;
         var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        Console.Error.WriteLine($"Tidewell start: {step} at {since.TotalMilliseconds:F0} ms");
+        var line = $"Tidewell start: {step} at {since.TotalMilliseconds:F0} ms";
+        if (Verbose) Console.Error.WriteLine(line);
+        else GameLog.Write(line);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

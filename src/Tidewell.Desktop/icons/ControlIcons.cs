@@ -39,6 +39,7 @@ public sealed class ControlIcons
             case "icon.lock": Padlock(c, s); return true;
             case "icon.shrink": Shrink(c, s); return true;
             case "icon.apply": Tick(c, s); return true;
+            case "icon.transfer": Transfer(c, s); return true;
             case "icon.plus": PlusMinus(c, s, true); return true;
             case "icon.minus": PlusMinus(c, s, false); return true;
             default: return false;
@@ -50,6 +51,25 @@ public sealed class ControlIcons
 
     static Vector2 PassOrigin(int pass, Vector2 c, float s) => pass == 0 ? c + new Vector2(0, s * 0.08f) : c;
 
+    /// <summary>Two arrows, one each way: a game moving between computers.</summary>
+    void Transfer(Vector2 c, float s)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var o = PassOrigin(pass, c, s);
+            var col = PassColour(pass);
+            var w = s * 0.22f;
+            for (int way = 0; way < 2; way++)
+            {
+                var y = way == 0 ? -s * 0.34f : s * 0.34f;
+                var dir = way == 0 ? 1f : -1f;
+                Vector2 from = o + new Vector2(-dir * s * 0.7f, y), to = o + new Vector2(dir * s * 0.7f, y);
+                FlatShapes.Line(from, to - new Vector2(dir * s * 0.2f, 0), w, col);
+                FlatShapes.Triangle(to, to + new Vector2(-dir * s * 0.42f, dir * s * 0.3f), to + new Vector2(-dir * s * 0.42f, -dir * s * 0.3f), col);
+            }
+        }
+    }
+
     /// <summary>A tick: apply what was entered.</summary>
     void Tick(Vector2 c, float s)
     {
@@ -59,8 +79,8 @@ public sealed class ControlIcons
             var col = PassColour(pass);
             var w = s * 0.28f;
             Vector2 a = o + new Vector2(-s * 0.62f, 0), b = o + new Vector2(-s * 0.18f, s * 0.46f), e = o + new Vector2(s * 0.66f, -s * 0.5f);
-            Raylib.DrawLineEx(a, b, w, col);
-            Raylib.DrawLineEx(b, e, w, col);
+            FlatShapes.Line(a, b, w, col);
+            FlatShapes.Line(b, e, w, col);
             Raylib.DrawCircleV(b, w * 0.5f, col);
         }
     }
@@ -71,8 +91,8 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, r);
             var col = PassColour(pass);
-                Raylib.DrawLineEx(o + new Vector2(-r, -r), o + new Vector2(r, r), w, col);
-                Raylib.DrawLineEx(o + new Vector2(-r, r), o + new Vector2(r, -r), w, col);
+                FlatShapes.Line(o + new Vector2(-r, -r), o + new Vector2(r, r), w, col);
+                FlatShapes.Line(o + new Vector2(-r, r), o + new Vector2(r, -r), w, col);
         }
     }
 
@@ -108,16 +128,16 @@ public sealed class ControlIcons
                 for (int i = 0; i < 2; i++)
                 {
                     var x = o.X - s * 0.55f + i * s * 0.6f;
-                    Raylib.DrawLineEx(new Vector2(x, o.Y - s * 0.5f), new Vector2(x + s * 0.45f, o.Y), s * 0.22f, col);
-                    Raylib.DrawLineEx(new Vector2(x + s * 0.45f, o.Y), new Vector2(x, o.Y + s * 0.5f), s * 0.22f, col);
+                    FlatShapes.Line(new Vector2(x, o.Y - s * 0.5f), new Vector2(x + s * 0.45f, o.Y), s * 0.22f, col);
+                    FlatShapes.Line(new Vector2(x + s * 0.45f, o.Y), new Vector2(x, o.Y + s * 0.5f), s * 0.22f, col);
                 }
         }
     }
 
     void Slash(Vector2 c, float s)
     {
-        Raylib.DrawLineEx(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.3f, p.K(255, 255, 255));
-        Raylib.DrawLineEx(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.18f, p.K(232, 70, 80));
+        FlatShapes.Line(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.3f, p.K(255, 255, 255));
+        FlatShapes.Line(c + new Vector2(-s * 0.8f, -s * 0.8f), c + new Vector2(s * 0.8f, s * 0.8f), s * 0.18f, p.K(232, 70, 80));
     }
 
     void Note(Vector2 c, float s)
@@ -126,8 +146,8 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, s);
             var col = PassColour(pass);
-                Raylib.DrawEllipse((int)(o.X - s * 0.45f), (int)(o.Y + s * 0.5f), s * 0.3f, s * 0.22f, col);
-                Raylib.DrawEllipse((int)(o.X + s * 0.45f), (int)(o.Y + s * 0.35f), s * 0.3f, s * 0.22f, col);
+                FlatShapes.Ellipse((int)(o.X - s * 0.45f), (int)(o.Y + s * 0.5f), s * 0.3f, s * 0.22f, col);
+                FlatShapes.Ellipse((int)(o.X + s * 0.45f), (int)(o.Y + s * 0.35f), s * 0.3f, s * 0.22f, col);
                 Raylib.DrawRectangleRec(new Rectangle(o.X - s * 0.24f, o.Y - s * 0.55f, s * 0.13f, s * 1.08f), col);
                 Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.66f, o.Y - s * 0.7f, s * 0.13f, s * 1.08f), col);
                 Tri(new Vector2(o.X - s * 0.24f, o.Y - s * 0.55f), new Vector2(o.X + s * 0.79f, o.Y - s * 0.5f), new Vector2(o.X + s * 0.79f, o.Y - s * 0.82f), col);
@@ -171,7 +191,7 @@ public sealed class ControlIcons
         {
             var o = PassOrigin(pass, c, s);
             var col = PassColour(pass);
-                Raylib.DrawLineEx(o + new Vector2(-s * 0.1f, 0), o + new Vector2(s * 0.62f, 0), s * 0.2f, col);
+                FlatShapes.Line(o + new Vector2(-s * 0.1f, 0), o + new Vector2(s * 0.62f, 0), s * 0.2f, col);
                 Tri(o + new Vector2(s * 0.95f, 0), o + new Vector2(s * 0.5f, -s * 0.36f), o + new Vector2(s * 0.5f, s * 0.36f), col);
         }
     }
@@ -190,7 +210,7 @@ public sealed class ControlIcons
         var arrow = p.K(70, 130, 200);
         var tip = up ? -0.45f : 0.5f;
         var tail = up ? 0.5f : -0.4f;
-        Raylib.DrawLineEx(c + new Vector2(0, s * tail), c + new Vector2(0, s * tip * 0.5f), s * 0.16f, arrow);
+        FlatShapes.Line(c + new Vector2(0, s * tail), c + new Vector2(0, s * tip * 0.5f), s * 0.16f, arrow);
         Tri(c + new Vector2(0, s * tip), c + new Vector2(up ? -s * 0.25f : s * 0.25f, s * tip * 0.2f), c + new Vector2(up ? s * 0.25f : -s * 0.25f, s * tip * 0.2f), arrow);
     }
 
@@ -252,9 +272,9 @@ public sealed class ControlIcons
                     var sx = k % 2 == 0 ? -1f : 1f;
                     var sy = k < 2 ? -1f : 1f;
                     var inner = o + new Vector2(sx * s * 0.25f, sy * s * 0.25f);
-                    Raylib.DrawLineEx(inner, inner + new Vector2(sx * s * 0.55f, sy * s * 0.55f), s * 0.18f, col);
-                    Raylib.DrawLineEx(inner, inner + new Vector2(sx * s * 0.45f, 0), s * 0.18f, col);
-                    Raylib.DrawLineEx(inner, inner + new Vector2(0, sy * s * 0.45f), s * 0.18f, col);
+                    FlatShapes.Line(inner, inner + new Vector2(sx * s * 0.55f, sy * s * 0.55f), s * 0.18f, col);
+                    FlatShapes.Line(inner, inner + new Vector2(sx * s * 0.45f, 0), s * 0.18f, col);
+                    FlatShapes.Line(inner, inner + new Vector2(0, sy * s * 0.45f), s * 0.18f, col);
                 }
         }
     }

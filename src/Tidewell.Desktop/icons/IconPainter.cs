@@ -118,14 +118,14 @@ public sealed class IconPainter
 
     void Egg(Vector2 c, float s)
     {
-        Raylib.DrawEllipse((int)c.X, (int)(c.Y + s * 0.07f), s * 0.7f, s * 0.9f, K(190, 150, 100));
-        Raylib.DrawEllipse((int)c.X, (int)c.Y, s * 0.66f, s * 0.86f, K(255, 246, 222));
-        Raylib.DrawEllipse((int)(c.X + s * 0.12f), (int)(c.Y + s * 0.12f), s * 0.5f, s * 0.7f, K(245, 232, 200));
-        Raylib.DrawEllipse((int)c.X, (int)c.Y, s * 0.56f, s * 0.74f, K(255, 248, 230));
+        FlatShapes.Ellipse((int)c.X, (int)(c.Y + s * 0.07f), s * 0.7f, s * 0.9f, K(190, 150, 100));
+        FlatShapes.Ellipse((int)c.X, (int)c.Y, s * 0.66f, s * 0.86f, K(255, 246, 222));
+        FlatShapes.Ellipse((int)(c.X + s * 0.12f), (int)(c.Y + s * 0.12f), s * 0.5f, s * 0.7f, K(245, 232, 200));
+        FlatShapes.Ellipse((int)c.X, (int)c.Y, s * 0.56f, s * 0.74f, K(255, 248, 230));
         Raylib.DrawCircleV(c + new Vector2(-s * 0.25f, s * 0.15f), s * 0.15f, K(142, 224, 107));
         Raylib.DrawCircleV(c + new Vector2(s * 0.22f, -s * 0.3f), s * 0.12f, K(255, 150, 180));
         Raylib.DrawCircleV(c + new Vector2(s * 0.25f, s * 0.42f), s * 0.1f, K(110, 190, 255));
-        Raylib.DrawEllipse((int)(c.X - s * 0.28f), (int)(c.Y - s * 0.42f), s * 0.1f, s * 0.16f, K(255, 255, 255, 230));
+        FlatShapes.Ellipse((int)(c.X - s * 0.28f), (int)(c.Y - s * 0.42f), s * 0.1f, s * 0.16f, K(255, 255, 255, 230));
     }
 
     void Pointer(Vector2 c, float s, Color tint)
@@ -139,7 +139,7 @@ public sealed class IconPainter
     void Paw(Vector2 c, float s, Color tint)
     {
         var t = K(tint);
-        Raylib.DrawEllipse((int)c.X, (int)(c.Y + s * 0.3f), s * 0.5f, s * 0.42f, t);
+        FlatShapes.Ellipse((int)c.X, (int)(c.Y + s * 0.3f), s * 0.5f, s * 0.42f, t);
         Raylib.DrawCircleV(c + new Vector2(-s * 0.58f, -s * 0.12f), s * 0.2f, t);
         Raylib.DrawCircleV(c + new Vector2(-s * 0.22f, -s * 0.52f), s * 0.21f, t);
         Raylib.DrawCircleV(c + new Vector2(s * 0.22f, -s * 0.52f), s * 0.21f, t);
@@ -150,8 +150,8 @@ public sealed class IconPainter
     public static void Tri(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0f) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
+        if (cross > 0f) FlatShapes.Triangle(a, c, b, color);
+        else FlatShapes.Triangle(a, b, c, color);
     }
 
     /// <summary>A five-pointed star of outer radius <paramref name="outer"/>.</summary>

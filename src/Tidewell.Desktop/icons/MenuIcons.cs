@@ -96,7 +96,7 @@ public sealed class MenuIcons
         Raylib.DrawRectangle((int)(c.X - s * 0.7f), (int)(c.Y - s * 0.86f), (int)(s * 0.22f), (int)(s * 1.62f), p.K(50, 140, 126));
         var paw = p.K(255, 255, 255, 235);
         var pc = c + new Vector2(s * 0.06f, s * 0.05f);
-        Raylib.DrawEllipse((int)pc.X, (int)(pc.Y + s * 0.14f), s * 0.24f, s * 0.2f, paw);
+        FlatShapes.Ellipse((int)pc.X, (int)(pc.Y + s * 0.14f), s * 0.24f, s * 0.2f, paw);
         for (int i = 0; i < 4; i++)
         {
             var a = -MathF.PI * 0.5f + (i - 1.5f) * 0.55f;
@@ -150,7 +150,7 @@ public sealed class MenuIcons
     void Magnifier(Vector2 c, float s)
     {
         var lens = c + new Vector2(-s * 0.15f, -s * 0.15f);
-        Raylib.DrawLineEx(lens + new Vector2(s * 0.42f, s * 0.42f), c + new Vector2(s * 0.85f, s * 0.85f), s * 0.3f, p.K(200, 120, 70));
+        FlatShapes.Line(lens + new Vector2(s * 0.42f, s * 0.42f), c + new Vector2(s * 0.85f, s * 0.85f), s * 0.3f, p.K(200, 120, 70));
         Raylib.DrawCircleV(lens + new Vector2(0, s * 0.06f), s * 0.66f, p.Edge);
         Raylib.DrawCircleV(lens, s * 0.66f, p.K(255, 255, 255));
         Raylib.DrawCircleV(lens, s * 0.5f, p.K(150, 215, 255));
@@ -164,8 +164,8 @@ public sealed class MenuIcons
         var b = c + new Vector2(s * 0.5f, -s * 0.55f);
         var d = c + new Vector2(s * 0.5f, s * 0.55f);
         var white = p.K(255, 255, 255);
-        Raylib.DrawLineEx(a, b, s * 0.16f, white);
-        Raylib.DrawLineEx(a, d, s * 0.16f, white);
+        FlatShapes.Line(a, b, s * 0.16f, white);
+        FlatShapes.Line(a, d, s * 0.16f, white);
         Dot(a, s * 0.3f);
         Dot(b, s * 0.3f);
         Dot(d, s * 0.3f);

@@ -6,8 +6,8 @@ namespace Tidewell.Desktop;
 /// <summary>
 /// Reads the keyboard into the game's key presses once a frame, and toggles the window's own
 /// full screen on F11 (the game's full-size screen keeps its button). Keys come from the
-/// window's queue of presses, so one tapped and let go between two frames is not lost (the
-/// Escape key, the game's back key, included).
+/// window's queue of presses (<see cref="KeyQueue"/>), so one tapped and let go between two
+/// frames is not lost.
 /// </summary>
 public static class DesktopKeys
 {
@@ -42,15 +42,11 @@ public static class DesktopKeys
         // A Shift tapped at the very end of the last frame still shifts its key, which came in this one.
         var tappedShift = shiftFromLastFrame;
         shiftFromLastFrame = false;
-        int key;
-        while ((key = Raylib.GetKeyPressed()) != 0)
+        foreach (var k in KeyQueue.Keys)
         {
-            var k = (KeyboardKey)key;
             // Shift pressed earlier in the same frame shifts the next key, even if it is already let go.
             if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) { tappedShift = true; continue; }
             if (k == KeyboardKey.F11) { Raylib.ToggleBorderlessWindowed(); continue; }
-            // The back key, also when it was tapped between two frames.
-            if (k == KeyboardKey.Escape) { scene.Input.BackKeyDown = true; continue; }
             if (!TryMap(k, out var game)) continue;
             keys.Press(game, held || tappedShift);
             tappedShift = false;

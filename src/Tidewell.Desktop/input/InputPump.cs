@@ -5,7 +5,7 @@ using Tidewell.Platform;
 namespace Tidewell.Desktop;
 
 /// <summary>
-/// Feeds the game's pointer and back key from the window once per frame. Button events are
+/// Feeds the game's pointer and keys (the back key among them, see <see cref="KeyQueue"/>) from the window once per frame. Button events are
 /// caught as they arrive (see <see cref="X11EventTap"/>) and handed over in order, so a quick
 /// click between two frames is a tap like any other; where that is not available the buttons
 /// are read once per frame.
@@ -26,7 +26,7 @@ sealed class InputPump
         var mouse = Raylib.GetMousePosition();
         if (!tapped) ReadOncePerFrame(input, mouse);
         if (!events.Deliver(input)) input.Position = mouse;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackKeyDown = true;
+        KeyQueue.Take(scene);
         KeyboardFeed.Read(scene);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) scene.Canvas.Wheel(-wheel * 60f);

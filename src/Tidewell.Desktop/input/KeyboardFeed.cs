@@ -27,12 +27,11 @@ public static class KeyboardFeed
         var keyboard = scene.Keyboard;
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool pasted = false;
-        // The queue holds every key that went down since the last frame, even one already let go.
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        // The queue holds every key that went down since the last frame, even one already let go
+        // (the back key, Escape, is not among them: it still closes the menu).
+        foreach (var key in KeyQueue.Keys)
         {
-            // The back key still closes the menu, also when it was tapped between two frames.
-            if (key == KeyboardKey.Escape) scene.Input.BackKeyDown = true;
-            else if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
             else if (key == KeyboardKey.V && ctrl) pasted = true;
             else if (EditOf(key) is { } edit) keyboard.Press(edit);
         }

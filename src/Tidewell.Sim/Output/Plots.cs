@@ -192,6 +192,7 @@ public static class Plots
         if (last > 72)
         {
             // Days read better than hundreds of hours.
+            plot.XLabel("time (days)");
             var ticks = new NumericManual();
             var every = last > 24 * 20 ? 48 : 24;
             for (double h = 0; h <= last + 0.01; h += every) ticks.AddMajor(h, $"{h / 24:0} d");

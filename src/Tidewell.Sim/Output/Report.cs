@@ -102,6 +102,9 @@ public static class Report
             sb.AppendLine($"{plan.Policy} ({plan.Variant.Name}, {group.Count} seeds):");
             sb.AppendLine($"  highest level at the end: median {LevelTable.Median(finals).ToString("0.#", Inv)} (from {finals[0]} to {finals[^1]}); level {CreatureLevels.Top} in {reached47} of {group.Count} games");
             sb.AppendLine($"  coins at the end: median {LevelTable.Median(coins).ToString("N0", Inv)}; spent: median {LevelTable.Median(spent).ToString("N0", Inv)}; laboratory upgrades bought: median {LevelTable.Median(upgrades).ToString("0.#", Inv)}");
+            var open = group.Select(r => r.Frames * (double)r.Plan.FrameTime / 3600).OrderBy(v => v).ToArray();
+            if (open[^1] > 0 && open[0] < plan.Hours * 0.99)
+                sb.AppendLine($"  the game was open {LevelTable.Human(LevelTable.Median(open))} of the {LevelTable.Human(plan.Hours)} (median), closed the rest");
             var stall = Stall(group);
             if (stall != null) sb.AppendLine("  " + stall);
             foreach (var line in Outliers(group)) sb.AppendLine("  " + line);

@@ -114,8 +114,6 @@ public sealed class MainCamera : Component
 
     protected internal override void Update()
     {
-        var input = Scene.Input;
-        if (input.BackKeyDown && Scene.App.HasBackKey) UI_Control.EscapeKeyDown();
         touchClick();
         if (CameraShake_LeftTime > 0f)
         {

@@ -23,6 +23,11 @@ public sealed record BuildSettings
         [50] = "com.tidewell.skyorchard",
         [70] = "com.tidewell.mossburrow",
     };
+    /// <summary>
+    /// The store the build is sold in, as the quit dialog's store button names it (say "Steam");
+    /// empty for a neutral "Store page" in the player's language.
+    /// </summary>
+    public string StoreName { get; init; } = "";
     /// <summary>The index the quit dialog's recommendation button passes (the game its text names).</summary>
     public int RecommendedGameIndex { get; init; } = 0;
     public string AdvertApplicationId { get; init; } = "tidewell-ads-app";

@@ -4,7 +4,7 @@ using Tidewell.Platform;
 
 namespace Tidewell.Field;
 
-/// <summary>Wires the field controller: its templates, the scene's two eggs, the HUD it draws into and its buttons (its links to the menus and controllers are filled by type).</summary>
+/// <summary>Wires the field controller: its templates, the scene's two eggs and the HUD it draws into (its links to the menus and controllers are filled by type).</summary>
 public static class FieldWiring
 {
     public static void Wire(GameWorld w, BuildSettings build, IReadOnlyList<int> coinValues = null)
@@ -34,8 +34,9 @@ public static class FieldWiring
         f.FishCoinBubblePrefab = FieldPrefabs.CoinPopup();
         f.FishCoinDouble_Img = hud.FishCoinDouble_Img;
         f.FishCoinDoubleProgress = hud.FishCoinDoubleProgress;
-        f.FishCoin_Double_CoolTime_Progress = hud.FishCoin_Double_CoolTime_Progress;
-        f.FishCoin_Reward_CoolTime_Progress = hud.FishCoin_Reward_CoolTime_Progress;
+        // The bars of the two advert periods sit on their laboratory rows, beside what they time.
+        f.FishCoin_Double_CoolTime_Progress = w.Laboratory_Menu.FishCoin_Double.CoolBar;
+        f.FishCoin_Reward_CoolTime_Progress = w.Laboratory_Menu.FishCoin_Reward.CoolBar;
         f.EggCountProgress = hud.EggCountProgress;
         f.EggCountTxt = hud.EggCountTxt;
         f.FishCountProgress = hud.FishCountProgress;
@@ -44,7 +45,5 @@ public static class FieldWiring
         f.OneAutoTimeImg = hud.OneAutoTimeImg;
         f.OneAutoFrontImg = hud.OneAutoFrontImg;
         f.OneAuto_Text = hud.OneAuto_Text;
-        // The egg and automatic-merge buttons, with an answer to a press that cannot act.
-        Menus.PressAnswers.WireFieldButtons(w);
     }
 }

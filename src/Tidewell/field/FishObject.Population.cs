@@ -39,7 +39,11 @@ public sealed partial class FishObject
         return true;
     }
 
-    void FirstOfLevel(int level)
+    /// <summary>
+    /// A new highest level is reached (a merge, a creature bought, a level coupon): it is kept at
+    /// once, a hint may show, the new-creature sound plays and the boast menu shows it off.
+    /// </summary>
+    public void FirstOfLevel(int level)
     {
         Data.fishLevel = level;
         DataControl.DataSaveCheckAndCommand();

@@ -48,6 +48,10 @@ public sealed class LuckyItem : Component
     public Quaternion fishRotation = new(0, 0, 0, 0);
     public Vector3 moveVector3 = new(0, 0, 1);
     public float speed = 11.7f;
+    /// <summary>How far a hit's shake throws the item about its flight path, in world units (the step the shake took a frame at 20 frames a second).</summary>
+    public const float ShakeReach = 0.45f;
+    /// <summary>Where this frame's shake has put the item off its path; taken back before the next step.</summary>
+    Vector3 shakeOffset;
 
     public int Launches { get; private set; }
 
@@ -67,6 +71,7 @@ public sealed class LuckyItem : Component
         transform.SetPositionAndRotation(startPosition, Angles.Euler(0f, Random.Range(0f, 359f), 0f));
         hitCount = 3;
         Shake_LeftTime = -1f;
+        shakeOffset = Vector3.Zero;
         gameObject.SetActive(true);
     }
 
@@ -106,6 +111,9 @@ public sealed class LuckyItem : Component
     protected internal override void Update()
     {
         updataLeftTime = Scene.Time.SmoothDeltaTime;
+        // The shake jitters the item about its path; the flight itself goes on from the path.
+        transform.Position -= shakeOffset;
+        shakeOffset = Vector3.Zero;
         finalLeftTime -= updataLeftTime;
         if (finalLeftTime < 0f && !finalCheck) FinalPath_Set();
         if (airPlane_index < airPlane_Prop1Blur_List.Count)
@@ -131,9 +139,15 @@ public sealed class LuckyItem : Component
 
         if (Shake_LeftTime > 0f)
         {
-            transform.Position += Random.InsideUnitSphere() * updataLeftTime * 9f;
+            // A jitter round the path, not a walk away from it: the item stays under the pointer
+            // that hit it, at any frame rate.
             Shake_LeftTime -= updataLeftTime;
             if (Shake_LeftTime <= 0f) Shake_LeftTime = -1f;
+            else
+            {
+                shakeOffset = Random.InsideUnitSphere() * ShakeReach;
+                transform.Position += shakeOffset;
+            }
         }
     }
 

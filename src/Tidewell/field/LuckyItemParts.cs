@@ -12,8 +12,11 @@ namespace Tidewell.Field;
 /// </summary>
 public static class LuckyItemParts
 {
-    /// <summary>How much bigger than the look its collider is, so a tap on its rim still counts.</summary>
-    const float TapMargin = 1.15f;
+    /// <summary>
+    /// How much bigger than the look its collider is: a moving target wants a generous hit area,
+    /// so a click a quarter of a second behind it, where the eye saw it, still counts.
+    /// </summary>
+    const float TapMargin = 1.5f;
 
     public static LuckyItem Build(Scene scene)
     {

@@ -22,10 +22,16 @@ public sealed class RewardItemValue : Component
     public Vector3 position = new(0, 17.6f, -41.8f);
     public int ViewCoinValue = 100;
     public float updataLeftTime;
+    /// <summary>The entry of the owed rewards this pop-up pays off; 0 for none.</summary>
+    public int owedId;
 
     /// <summary>Shows a reward of <paramref name="value"/> coins, counted in the largest unit it reaches.</summary>
-    public void Insert(int value)
+    public void Insert(int value) => Insert(value, 0);
+
+    /// <summary>Shows a reward that pays off an owed entry when it hides.</summary>
+    public void Insert(int value, int owed)
     {
+        owedId = owed;
         coinValue = value;
         if (value < 10_000)
         {
@@ -52,8 +58,11 @@ public sealed class RewardItemValue : Component
     protected internal override void Update()
     {
         updataLeftTime = Scene.Time.SmoothDeltaTime;
-        // A reward is often something spent elsewhere (a coupon, an advert): keep it at once.
-        if (RisingPopup.Step(this, FishObject, coinValue, coinVector, ShowTime, updataLeftTime, ref leftTime_remove))
-            FishObject.DataControl.DataSaveCheckAndCommand();
+        // A reward is often something spent elsewhere (a coupon, an advert): the coins and the
+        // end of the debt are saved together, at once.
+        if (!RisingPopup.Step(this, FishObject, coinValue, coinVector, ShowTime, updataLeftTime, ref leftTime_remove)) return;
+        if (owedId != 0) Data.owedRewards.Settle(owedId);
+        owedId = 0;
+        FishObject.DataControl.DataSaveCheckAndCommand();
     }
 }

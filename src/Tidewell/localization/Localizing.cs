@@ -115,7 +115,7 @@ public sealed class Localizing : Component
     {
         var parts = name.Split('.');
         if (parts.Length != 2) return null;
-        object owner = Menu(parts[0]) ?? FieldOf(Laboratory_Menu, parts[0]);
+        var owner = Menu(parts[0]) ?? FieldOf(Laboratory_Menu, parts[0]) as Component;
         return FieldOf(owner, parts[1]) as UILabel;
     }
 
@@ -131,6 +131,6 @@ public sealed class Localizing : Component
         _ => null,
     };
 
-    static object FieldOf(object owner, string field)
+    static object FieldOf(Component owner, string field)
         => owner?.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)?.GetValue(owner);
 }

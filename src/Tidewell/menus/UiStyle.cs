@@ -16,6 +16,8 @@ public static class UiStyle
     public static readonly Color32 BarBack = Color32.Hex(0x14223A, 190);
     public static readonly Color32 Text = Color32.Hex(0xFFFFFF);
     public static readonly Color32 TextDark = Color32.Hex(0x3B2A1A);
+    /// <summary>The hint inside an empty text field: the dark text, faded.</summary>
+    public static readonly Color32 TextHint = Color32.Hex(0x3B2A1A, 120);
     public static readonly Color32 TextOutline = Color32.Hex(0x1C2233, 230);
     public static readonly Color32 Coin = Color32.Hex(0xFFC93C);
     public static readonly Color32 Gem = Color32.Hex(0x5ED4FF);
@@ -82,5 +84,5 @@ public static class UiStyle
         IconCoinViewOn = "icon.coinview.on", IconCoinViewOff = "icon.coinview.off", IconExit = "icon.exit",
         IconCloudSave = "icon.cloud.save", IconCloudLoad = "icon.cloud.load", IconLeaderboard = "icon.leaderboard",
         IconLink = "icon.link", IconSkip = "icon.skip", IconStar = "icon.star", IconLock = "icon.lock", IconShrink = "icon.shrink", IconApply = "icon.apply",
-        IconPlus = "icon.plus", IconMinus = "icon.minus";
+        IconPlus = "icon.plus", IconMinus = "icon.minus", IconTransfer = "icon.transfer";
 }

@@ -1,5 +1,6 @@
 using Tidewell.Menus;
 using Tidewell.Platform;
+using Tidewell.State;
 
 namespace Tidewell.Services;
 
@@ -39,6 +40,9 @@ public sealed class AdMob : Component
     public IPlacementAdNetwork FallbackAds;
 
     public bool Initialised { get; private set; }
+
+    /// <summary>Coins of watched adverts entered as owed and not yet handed to their feature, oldest first.</summary>
+    readonly List<(ad_Kind Kind, int Owed)> earned = new();
 
     /// <summary>Sets up the first network with the application id and starts loading its first advert.</summary>
     public void AdMob_RewardVideo_Set()
@@ -88,9 +92,24 @@ public sealed class AdMob : Component
         if (result == ShowResult.Finished) rewardVideoFinished(adsKind);
     }
 
-    /// <summary>Schedules the result of the purpose; a purpose outside the table does nothing.</summary>
+    /// <summary>
+    /// Schedules the result of the purpose; a purpose outside the table does nothing. The coins an
+    /// advert pays are entered as owed at once, so a quit before the result runs still pays them.
+    /// </summary>
     public void rewardVideoFinished(ad_Kind kind)
     {
+        long coins = kind switch
+        {
+            ad_Kind.CoinReward => reward_Menu.CoinValue,
+            ad_Kind.Laboratory_FishCoin_Reward => laboratory_Menu.FishCoin_Reward.CoinValue,
+            _ => 0,
+        };
+        var owed = Data.owedRewards.Owe(coins);
+        if (owed != 0)
+        {
+            earned.Add((kind, owed));
+            reward_Menu.FishObject.DataControl.DataSaveCheckAndCommand();
+        }
         var method = kind switch
         {
             ad_Kind.CoinReward => nameof(CoinReward_Result_Invoke),
@@ -101,9 +120,29 @@ public sealed class AdMob : Component
         if (method != null) Invoke(method, ResultDelay);
     }
 
-    public void CoinReward_Result_Invoke() => reward_Menu.CoinReward_Result();
+    public void CoinReward_Result_Invoke()
+    {
+        // The feature pays from here on (the pop-up owes it in its turn), in this same frame.
+        SettleEarned(ad_Kind.CoinReward);
+        reward_Menu.CoinReward_Result();
+    }
 
     public void Laboratory_FishCoin_Double_Result_Invoke() => laboratory_Menu.Laboratory_FishCoin_Double_Result();
 
-    public void Laboratory_FishCoin_Reward_Result_Invoke() => laboratory_Menu.Laboratory_FishCoin_Reward_Result();
+    public void Laboratory_FishCoin_Reward_Result_Invoke()
+    {
+        SettleEarned(ad_Kind.Laboratory_FishCoin_Reward);
+        laboratory_Menu.Laboratory_FishCoin_Reward_Result();
+    }
+
+    void SettleEarned(ad_Kind kind)
+    {
+        for (int i = 0; i < earned.Count; i++)
+        {
+            if (earned[i].Kind != kind) continue;
+            Data.owedRewards.Settle(earned[i].Owed);
+            earned.RemoveAt(i);
+            return;
+        }
+    }
 }

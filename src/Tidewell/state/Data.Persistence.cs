@@ -5,36 +5,27 @@ public sealed partial class Data
     /// <summary>Reads the settings store into the game state.</summary>
     public void DataLoad()
     {
-        ReviewCheck = Settings.GetInt("ReviewCheck", 0);
-        MusicOn = Settings.GetInt("MusicOn", 1);
+        foreach (var setting in SavedValues.Settings) setting.Load(Settings);
         if (MusicOn == 1) Sound_Control.Music_Audio.Play();
-        SoundOn = Settings.GetInt("SoundOn", 1);
-        CreateCoinView = Settings.GetInt("CreateCoinView", 1);
         UI_Control.CreateCoinView_Set(CreateCoinView);
         if (Settings.HasKey(SaveKey)) JsonStrToData(Settings.GetString(SaveKey));
+        foreach (var list in SavedValues.Lists)
+            if (list.Load(Settings) is { } notice) Scene.App.Notice(notice);
     }
+
+    /// <summary>The fields of the stored record that did not load as they stood (missing, or out of play's reach); empty when it loaded as it was.</summary>
+    public List<string> LoadChanges { get; private set; } = new();
 
     /// <summary>Copies a stored JSON text into the game state; throws when the text is not a save record.</summary>
     public void JsonStrToData(string jsonObject_Str)
     {
         var record = JsonDataClass.FromJson(jsonObject_Str);
         SaveRecordRules.Check(record);
-        SaveRecordRules.BringIntoRange(record);
+        LoadChanges = SaveRecordRules.BringIntoRange(record);
+        LoadChanges.InsertRange(0, record.NewGameValues);
         Array.Clear(FishLevelCount_List);
         for (int i = 0; i < record.FishLevelCount_List.Length; i++) FishLevelCount_List[i] = record.FishLevelCount_List[i];
-        orthographicSize = record.orthographicSize;
-        fishLevel = record.fishLevel;
-        eggToFishLevel_Down = record.eggToFishLevel_Down;
-        eggToFishLevel_Up = record.eggToFishLevel_Up;
-        fishCountNow = record.fishCountNow;
-        fishcountLimit = record.fishcountLimit;
-        eggCountNow = record.eggCountNow;
-        eggcountLimit = record.eggcountLimit;
-        eggTimeGap = record.eggTimeGap;
-        fishCoin = record.fishCoin;
-        fishCoinCreateTime = record.fishCoinCreateTime;
-        AutoCreateTime = record.AutoCreateTime;
-        OneAuto_Count = record.OneAuto_Count;
+        foreach (var row in SavedValues.Record) row.Load(record);
     }
 
     /// <summary>Builds a save record from the game state and the creatures now on the field.</summary>
@@ -47,31 +38,18 @@ public sealed partial class Data
             if (objects[i].ActiveSelf) FishLevelCount_List[moves[i].fishLevel]++;
         var record = new JsonDataClass();
         Array.Copy(FishLevelCount_List, record.FishLevelCount_List, LevelCount);
-        record.orthographicSize = orthographicSize;
-        record.fishLevel = fishLevel;
-        record.eggToFishLevel_Down = eggToFishLevel_Down;
-        record.eggToFishLevel_Up = eggToFishLevel_Up;
-        record.fishCountNow = fishCountNow;
-        record.fishcountLimit = fishcountLimit;
-        record.eggCountNow = eggCountNow;
-        record.eggcountLimit = eggcountLimit;
-        record.eggTimeGap = eggTimeGap;
-        record.fishCoin = fishCoin;
-        record.fishCoinCreateTime = fishCoinCreateTime;
-        record.AutoCreateTime = AutoCreateTime;
-        record.OneAuto_Count = OneAuto_Count;
+        foreach (var row in SavedValues.Record) row.Save(record);
         return record;
     }
 
     /// <summary>Writes the four settings and the save record; returns the JSON text written.</summary>
     public string DataSave()
     {
-        Settings.SetInt("ReviewCheck", ReviewCheck);
-        Settings.SetInt("MusicOn", MusicOn);
-        Settings.SetInt("SoundOn", SoundOn);
-        Settings.SetInt("CreateCoinView", CreateCoinView);
+        foreach (var setting in SavedValues.Settings) setting.Save(Settings);
         var text = DataToJsonObject().ToJson();
         Settings.SetString(SaveKey, text);
+        // Written with the balance in the same commit, so a reward is never both owed and paid.
+        foreach (var list in SavedValues.Lists) list.Save(Settings);
         return text;
     }
 

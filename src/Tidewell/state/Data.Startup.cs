@@ -11,17 +11,20 @@ public sealed partial class Data
 
     protected internal override void Start()
     {
-        Scene.Time.TargetFrameRate = FrameRateOverride > 0 ? FrameRateOverride : GameFrameRate;
+        // The command line's rate wins for a run; else the options' choice, 20 unless changed.
+        Scene.Time.TargetFrameRate = FrameRateOverride > 0 ? FrameRateOverride : FrameRateChoice.Stored(Settings);
         try
         {
             BuildPaths();
-            try { CreateDirPath(saveImgFilePath); }
+            // A picture folder of the data folder's own is made with it; the user's pictures folder is left alone until a picture is saved there.
+            try { if (PicturesFolder == null) CreateDirPath(saveImgFilePath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new IOException($"the picture folder {saveImgFilePath} cannot be made ({e.Message.TrimEnd('.')})", e);
             }
             DataLoad();
             DataCommand();
+            UI_Control.RewardItemValue_PayOwed();
             Admob.AdMob_RewardVideo_Set();
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -35,6 +38,16 @@ public sealed partial class Data
             return;
         }
         LoadedCheck = true;
+        if (LoadChanges.Count > 0) Scene.App.Notice(LoadChangeNotice());
+    }
+
+    /// <summary>Says that the saved game did not load as it stood, and how to get the file as it was back.</summary>
+    string LoadChangeNotice()
+    {
+        var kept = Settings.PreviousCopyPath(1);
+        return $"the saved game in {Settings.FilePath} did not load as it stood ({string.Join(", ", LoadChanges)} missing or out of play's reach, "
+               + $"now set as play can have them); the file as it was is kept as {kept} once the game first saves: "
+               + $"to go back to it, quit the game and copy it over {Path.GetFileName(Settings.FilePath)}.";
     }
 
     void BuildPaths()
@@ -45,7 +58,7 @@ public sealed partial class Data
         dataFile = persistent.Substring(0, cut);
         var sep = Path.DirectorySeparatorChar;
         screenShotFile = dataFile + sep + "ScreenShot.png";
-        saveImgFilePath = dataFile + sep + "Tidewell";
+        saveImgFilePath = PicturesFolder ?? dataFile + sep + "Tidewell";
     }
 
     /// <summary>Clears the field and rebuilds the population from the per-level counts.</summary>

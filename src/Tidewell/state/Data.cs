@@ -45,6 +45,10 @@ public sealed partial class Data : Component
     public static string dataFile = "";
     public static bool LoadedCheck;
     public static bool FinishSavedCheck;
+    /// <summary>Rewards promised and not yet paid; saved beside the record.</summary>
+    public static readonly OwedRewards owedRewards = new();
+    /// <summary>Coupons sent whose answer has not been applied; saved beside the record.</summary>
+    public static readonly CouponRequests couponRequests = new();
 
     public Sound_Control Sound_Control;
     public AdMob Admob;
@@ -56,6 +60,8 @@ public sealed partial class Data : Component
     /// <summary>The settings store and the application's persistent data folder, given by the platform.</summary>
     public SettingsStore Settings;
     public string PersistentDataPath;
+    /// <summary>Where the preview's saved pictures go (made when the first is saved); null for the folder "Tidewell" beside the settings file.</summary>
+    public string PicturesFolder;
     /// <summary>Frame rate chosen on the command line, used in place of the game's own 20 when set.</summary>
     public int FrameRateOverride;
 
@@ -64,23 +70,8 @@ public sealed partial class Data : Component
     {
         dataSaveCheck = false;
         OneAuto_Left_Count = 0;
-        ReviewCheck = 0;
-        MusicOn = 1;
-        SoundOn = 1;
-        CreateCoinView = 1;
-        orthographicSize = 20;
-        fishLevel = 0;
-        eggToFishLevel_Down = 0;
-        eggToFishLevel_Up = 0;
-        fishCountNow = 0;
-        fishcountLimit = 6;
-        eggCountNow = 3;
-        eggcountLimit = 6;
-        eggTimeGap = 7;
-        fishCoin = 100;
-        fishCoinCreateTime = 6;
-        AutoCreateTime = 30;
-        OneAuto_Count = 0;
+        foreach (var setting in SavedValues.Settings) setting.Reset();
+        foreach (var row in SavedValues.Record) row.Reset();
         GooglePlayURL = $"https://{storeWebHost}/store/apps/details?id={applicationId}";
         GooglePlayMarketURL = "market://details?id=" + applicationId;
         FishCoin_Double = false;
@@ -91,5 +82,6 @@ public sealed partial class Data : Component
         dataFile = "";
         LoadedCheck = false;
         FinishSavedCheck = false;
+        foreach (var list in SavedValues.Lists) list.Reset();
     }
 }

@@ -22,6 +22,10 @@ public sealed class JsonDataClass
     public int OneAuto_Count;
     public int[] FishLevelCount_List = new int[Data.LevelCount];
 
+    /// <summary>The fields a stored text did not have, which took a new game's values as it was read.</summary>
+    [JsonIgnore]
+    public List<string> NewGameValues { get; } = new();
+
     /// <summary>The compact JSON form, keys in field order.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, SaveRecordJson.Default.JsonDataClass);
 
@@ -34,13 +38,14 @@ public sealed class JsonDataClass
     {
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object) return;
-        bool Has(string name) => document.RootElement.TryGetProperty(name, out _);
-        if (!Has(nameof(fishcountLimit))) record.fishcountLimit = 6;
-        if (!Has(nameof(eggCountNow))) record.eggCountNow = 3;
-        if (!Has(nameof(eggcountLimit))) record.eggcountLimit = 6;
-        if (!Has(nameof(eggTimeGap))) record.eggTimeGap = 7;
-        if (!Has(nameof(fishCoin))) record.fishCoin = 100;
-        if (!Has(nameof(AutoCreateTime))) record.AutoCreateTime = 30;
+        foreach (var row in SavedValues.Record)
+            if (!document.RootElement.TryGetProperty(row.Name, out _))
+            {
+                row.ResetIn(record);
+                record.NewGameValues.Add(row.Name);
+            }
+        // Without its creatures a record starts a new game's field.
+        if (!document.RootElement.TryGetProperty(nameof(FishLevelCount_List), out _)) record.NewGameValues.Add(nameof(FishLevelCount_List));
     }
 
     /// <summary>Reads a stored text; throws <see cref="InvalidDataException"/> when it is not a save record.</summary>

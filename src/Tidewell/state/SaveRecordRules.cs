@@ -32,33 +32,65 @@ public static class SaveRecordRules
         }
         if (total > MaxCreatures)
             throw new InvalidDataException($"the saved game holds {total} creatures, more than any game reaches ({MaxCreatures})");
-        if (r.fishCoin < 0) throw new InvalidDataException($"the saved game holds a negative coin balance ({r.fishCoin})");
-        foreach (var (name, value) in new[]
-                 {
-                     ("orthographicSize", r.orthographicSize), ("eggTimeGap", r.eggTimeGap),
-                     ("fishCoinCreateTime", r.fishCoinCreateTime), ("AutoCreateTime", r.AutoCreateTime),
-                 })
-            if (!float.IsFinite(value)) throw new InvalidDataException($"the saved game's {name} is not a number ({value})");
+        foreach (var row in SavedValues.Record) row.Check(r);
     }
 
-    /// <summary>Brings every ranged value back into the range the game keeps it in.</summary>
-    public static void BringIntoRange(JsonDataClass r)
+    /// <summary>The hatch range's top is bought one level at a time up to 36, its bottom up to 30.</summary>
+    public const int HatchTopHighest = 36, HatchBottomHighest = 30;
+    /// <summary>The bottom of the hatch range stays this many levels under its top.</summary>
+    public const int HatchBottomGap = 6;
+
+    /// <summary>
+    /// Where the laboratory stops raising the hatch range's top: six levels under the highest
+    /// level reached, seven above level 30 (negative while the highest level is low).
+    /// </summary>
+    public static int HatchTopGap(int highestLevel) => highestLevel <= 30 ? highestLevel - 6 : highestLevel - 7;
+
+    /// <summary>
+    /// Brings every value into the range play can reach from the rest of the record (each
+    /// value's rule is its row in <see cref="SavedValues"/>); returns the names of the values it changed.
+    /// </summary>
+    public static List<string> BringIntoRange(JsonDataClass r)
     {
-        r.fishLevel = Math.Clamp(r.fishLevel, 0, MaxLevel);
-        r.eggToFishLevel_Up = Math.Clamp(r.eggToFishLevel_Up, 0, MaxLevel);
-        r.eggToFishLevel_Down = Math.Clamp(r.eggToFishLevel_Down, 0, r.eggToFishLevel_Up);
-        r.fishcountLimit = Math.Clamp(r.fishcountLimit, MinCreatureLimit, MaxCreatureLimit);
-        r.eggcountLimit = Math.Clamp(r.eggcountLimit, MinEggLimit, MaxEggLimit);
-        r.eggCountNow = Math.Clamp(r.eggCountNow, 0, r.eggcountLimit);
-        r.OneAuto_Count = Math.Clamp(r.OneAuto_Count, 0, MaxCharges);
-        r.eggTimeGap = Math.Clamp(r.eggTimeGap, MinEggInterval, MaxEggInterval);
-        r.fishCoinCreateTime = Math.Clamp(r.fishCoinCreateTime, MinCoinInterval, MaxCoinInterval);
-        r.AutoCreateTime = Math.Clamp(r.AutoCreateTime, MinAutoInterval, MaxAutoInterval);
-        r.orthographicSize = NearestViewSize(r.orthographicSize);
-        r.fishCountNow = Math.Max(0, r.fishCountNow);
+        var changed = new List<string>();
+        foreach (var row in SavedValues.Record)
+            if (row.BringIntoRange(r)) changed.Add(row.Name);
+        return changed;
     }
 
-    static float NearestViewSize(float size)
+    /// <summary>The highest level the record's creatures show was reached (-1 with none).</summary>
+    public static int HighestCreatureLevel(JsonDataClass r)
+    {
+        var highest = -1;
+        for (int i = 0; i < r.FishLevelCount_List.Length; i++)
+            if (r.FishLevelCount_List[i] > 0) highest = i;
+        return highest;
+    }
+
+    /// <summary>The highest the laboratory can have raised the hatch range's top at a highest level.</summary>
+    public static int HatchTopReach(int highestLevel) => Math.Clamp(HatchTopGap(highestLevel), 0, HatchTopHighest);
+
+    /// <summary>The highest the laboratory can have raised the hatch range's bottom under its top.</summary>
+    public static int HatchBottomReach(int top) => Math.Clamp(top - HatchBottomGap, 0, HatchBottomHighest);
+
+    /// <summary>The laboratory shortens the timers by fixed steps from their start values.</summary>
+    public const float CoinIntervalStep = 0.2f, AutoIntervalStep = 0.4f, EggIntervalStep = 0.2f;
+
+    /// <summary>
+    /// A timer on the nearest of the laboratory's steps down from its start, within its limits. A
+    /// value already within a hundredth of a step is left as it is: repeated float steps drift
+    /// that little, and the laboratory reads them by rounding.
+    /// </summary>
+    public static float OnSteps(float value, float start, float step, float lowest)
+    {
+        var clamped = Math.Clamp(value, lowest, start);
+        var steps = MathF.Round((start - clamped) / step, MidpointRounding.ToEven);
+        var snapped = Math.Max(lowest, start - steps * step);
+        return MathF.Abs(snapped - clamped) <= step * 0.01f ? clamped : snapped;
+    }
+
+    /// <summary>The view size nearest to <paramref name="size"/> that the view-size buttons offer.</summary>
+    public static float NearestViewSize(float size)
     {
         var best = viewSizes[0];
         foreach (var s in viewSizes)

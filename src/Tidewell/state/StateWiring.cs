@@ -10,5 +10,6 @@ public static class StateWiring
         var d = w.Data;
         d.PersistentDataPath = DataFolder.PersistentDataPath(root);
         d.FrameRateOverride = options.FrameRate;
+        d.PicturesFolder = options.PicturesFolder;
     }
 }

@@ -44,20 +44,22 @@ public static class CouponGame
         return game.WaitForReply(seconds);
     }
 
-    /// <summary>Steps frames (real time passing) until no coupon request is running.</summary>
+    /// <summary>Steps frames (real time passing) until the redemption pressed for has ended and no coupon request is running.</summary>
     public static int WaitForReply(this TestGame game, double seconds = 10)
     {
         var clock = Stopwatch.StartNew();
         int frames = 0;
-        while (game.World.CouponClient.Busy && clock.Elapsed.TotalSeconds < seconds)
+        while (Running(game) && clock.Elapsed.TotalSeconds < seconds)
         {
             game.Host.Step();
             frames++;
             Thread.Sleep(2);
         }
-        Assert.False(game.World.CouponClient.Busy, "the coupon request did not end");
+        Assert.False(Running(game), "the coupon request did not end");
         return frames;
     }
+
+    static bool Running(TestGame game) => game.World.CouponRedemptions.Busy || game.World.CouponClient.Busy;
 
     public static string Status(this TestGame game) => game.Coupon().StatusText.Text;
 }

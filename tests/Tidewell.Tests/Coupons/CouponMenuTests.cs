@@ -44,8 +44,9 @@ public sealed class CouponMenuTests
         game.WaitForReply();
         var request = Assert.Single(server.Seen);
         Assert.Equal(("POST", "/Tidewell/SpendCoupon.php", "application/x-www-form-urlencoded"), (request.Method, request.Path, request.ContentType));
-        Assert.Equal(sent, request.Body);
-        Assert.Equal(sent.Length, request.ContentLength);
+        // The number as the service has always read it, then the request identity.
+        Assert.Matches("^" + sent + "&request=[0-9a-f]{32}$", request.Body);
+        Assert.Equal(request.Body.Length, request.ContentLength);
     }
 
     [Theory]
@@ -88,9 +89,9 @@ public sealed class CouponMenuTests
         Assert.True(game.Coupon().ActiveStateGet());
         Assert.Empty(game.World.UI_Control.RewardItemValueList);
         Assert.Equal((5, coins), (Data.fishLevel, Data.fishCoin));
-        // The guard is lifted: another press sends again.
-        game.Host.Tap(game.InsertBtn());
-        game.WaitForReply();
+        // The guard is lifted and the old number cleared: the number typed again is sent again.
+        Assert.Equal("", game.Coupon().CouponField.Text);
+        game.Redeem("12345678");
         Assert.Equal(2, server.Seen.Count);
     }
 
@@ -133,6 +134,11 @@ public sealed class CouponMenuTests
         Assert.Equal(done ? FixedTexts.CouponDone : FixedTexts.CouponApplying, game.Status());
         Assert.Empty(game.World.UI_Control.RewardItemValueList);
         Assert.Equal(coins, Data.fishCoin);
+        // A level raised is shown off as a merge to a new level shows it, and kept at once.
+        Assert.Equal(done, game.World.Boast_Menu.ActiveStateGet());
+        if (done) Assert.Equal(after.ToString(), game.World.Boast_Menu.LevelText.Text);
+        game.Host.Step();
+        Assert.Equal(after, JsonDataClass.FromJson(new Tidewell.Platform.SettingsStore(game.SettingsPath).GetString(Data.SaveKey)).fishLevel);
     }
 
     [Fact]
@@ -171,7 +177,7 @@ public sealed class CouponMenuTests
         var clock = Stopwatch.StartNew();
         var slowest = TimeSpan.Zero;
         int frames = 0;
-        while (game.World.CouponClient.Busy && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (game.World.CouponRedemptions.Busy && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             var frame = Stopwatch.StartNew();
             game.Host.Step();

@@ -26,6 +26,10 @@ public sealed class RunningCouponService : IAsyncDisposable
     public string Mint(int reward)
         => store.MintAsync(reward, 1, null, DateTimeOffset.UtcNow).GetAwaiter().GetResult()[0].ToString();
 
+    /// <summary>Whether the service has spent (or otherwise closed) a coupon.</summary>
+    public bool Spent(string number)
+        => store.ListAsync(unusedOnly: true, DateTimeOffset.UtcNow).GetAwaiter().GetResult().All(c => c.Number.ToString() != number);
+
     public async ValueTask DisposeAsync()
     {
         await server.DisposeAsync();

@@ -15,7 +15,8 @@ public sealed record SeenRequest(string Method, string Path, string ContentType,
 /// <summary>
 /// A stand-in coupon service on a loopback port that records every request and answers with
 /// a scripted status and body, or never answers at all, for the replies the real service
-/// never gives (a line break after the number, a word, a number out of range, a hang).
+/// never gives (a line break after the number, a word, a number out of range, a hang, a
+/// redirect, bytes that are no text, a connection dropped after the coupon was spent).
 /// </summary>
 public sealed class ScriptedCouponServer : IAsyncDisposable
 {
@@ -27,6 +28,14 @@ public sealed class ScriptedCouponServer : IAsyncDisposable
     public volatile bool Hang;
     /// <summary>When set, answers wait until it completes.</summary>
     public TaskCompletionSource Gate;
+    /// <summary>When set, answers the n-th request from what it sent (in place of <see cref="Reply"/>).</summary>
+    public Func<int, SeenRequest, (int Status, string Body)> ReplyTo;
+    /// <summary>The body's bytes as they go out, for replies that are no UTF-8; by default the body's UTF-8.</summary>
+    public Func<string, byte[]> Encode = System.Text.Encoding.UTF8.GetBytes;
+    /// <summary>For the n-th request: work out the answer (a coupon gets spent), then drop the connection unanswered.</summary>
+    public Func<int, bool> Drop = _ => false;
+    /// <summary>The Location header of a 3xx answer.</summary>
+    public string Location;
     public Uri BaseAddress { get; private set; }
     int count;
 
@@ -51,7 +60,8 @@ public sealed class ScriptedCouponServer : IAsyncDisposable
     {
         using var reader = new StreamReader(http.Request.Body, System.Text.Encoding.UTF8);
         var body = await reader.ReadToEndAsync();
-        Seen.Enqueue(new SeenRequest(http.Request.Method, http.Request.Path, http.Request.ContentType, http.Request.ContentLength, body));
+        var seen = new SeenRequest(http.Request.Method, http.Request.Path, http.Request.ContentType, http.Request.ContentLength, body);
+        Seen.Enqueue(seen);
         var n = Interlocked.Increment(ref count);
         if (Hang)
         {
@@ -59,9 +69,24 @@ public sealed class ScriptedCouponServer : IAsyncDisposable
             return;
         }
         if (Gate is { } gate) await gate.Task.WaitAsync(http.RequestAborted);
-        var (status, text) = Reply(n);
+        var (status, text) = ReplyTo != null ? ReplyTo(n, seen) : Reply(n);
+        if (Drop(n))
+        {
+            http.Abort();
+            return;
+        }
         http.Response.StatusCode = status;
-        await http.Response.WriteAsync(text);
+        if (status is >= 300 and < 400 && Location != null) http.Response.Headers.Location = Location;
+        await http.Response.Body.WriteAsync(Encode(text));
+    }
+
+    /// <summary>A server that answers as the coupon service does, over the given coupons, and drops the answers <paramref name="drop"/> picks.</summary>
+    public static async Task<ScriptedCouponServer> Serving(IdempotentCoupons coupons, Func<int, bool> drop = null)
+    {
+        var server = await Start();
+        server.ReplyTo = (_, seen) => coupons.Answer(seen);
+        if (drop != null) server.Drop = drop;
+        return server;
     }
 
     public async ValueTask DisposeAsync()

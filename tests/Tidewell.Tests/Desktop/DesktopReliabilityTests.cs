@@ -110,7 +110,7 @@ public sealed class DesktopReliabilityTests
                 var (code, errors) = results[i];
                 Assert.True(code == 0, $"{signals[i]}: exit code {code}: {errors}");
                 var store = new SettingsStore(DataFolder.SettingsFile(folders[i].Root));
-                Assert.True(store.HasKey(Data.SaveKey), $"{signals[i]}: the quit hook did not save");
+                Assert.True(store.HasKey(Data.SaveKey), $"{signals[i]}: the quit hook did not save: {errors}");
                 Assert.Equal(6, JsonDataClass.FromJson(store.GetString(Data.SaveKey)).FishLevelCount_List[0]);
             }
         }

@@ -81,7 +81,7 @@ public sealed class CoinTests
         game.Host.Step(2, 0.1f);
         Assert.False(Data.FishCoin_Double);
         Assert.False(game.World.Hud.FishCoinDouble_Img.ActiveSelf);
-        Assert.False(game.World.Hud.FishCoin_Double_CoolTime_Progress.gameObject.ActiveSelf);
+        Assert.False(game.Fish.FishCoin_Double_CoolTime_Progress.gameObject.ActiveSelf);
         Assert.Equal(Tidewell.Menus.LaboratoryRowState.Blocked, rewardRow.State);
     }
 

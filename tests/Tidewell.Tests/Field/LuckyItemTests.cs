@@ -28,6 +28,73 @@ public sealed class LuckyItemTests
 
     static int Plays(TestGame game, string clip) => game.Host.Audio.Shots.Count(s => s.Clip == clip);
 
+    /// <summary>
+    /// A hand on a mouse: it looks where the item is and clicks there a quarter of a second later,
+    /// four clicks a second, a little off aim. Every flight of several is caught, with at most one click astray.
+    /// </summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    public void A_hand_like_click_loop_catches_the_moving_item(int viewSize)
+    {
+        const int Lag = 5;
+        var missed = new List<string>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            using var game = new TestGame(seed).WithSave(TestGame.Record(new[] { 6 }, fishLevel: 5)).Start();
+            foreach (var m in game.OnField()) TestGame.Hold(m);
+            game.Fish.luckItemInsertLeftTime = float.MaxValue;
+            game.WithoutAdverts();
+            game.World.UI_Control.MainMenuDisppearBtn_Onclick();
+            Data.orthographicSize = viewSize;
+            game.World.MainCamera.ViewSetting();
+            var item = game.World.LuckyItem;
+            item.InseartLuckyItem();
+            var camera = game.World.Camera;
+            var canvas = game.World.Scene.Canvas;
+            var seen = new Queue<Vector2>();
+            var aim = new GameRandom(seed);
+            int clicks = 0;
+            for (int frame = 0; frame < 17 * 20 && item.gameObject.ActiveSelf && clicks < 10; frame++)
+            {
+                var p = camera.WorldToScreenPoint(item.transform.Position);
+                seen.Enqueue(new Vector2(p.X, p.Y));
+                if (seen.Count > Lag) seen.Dequeue();
+                var at = seen.Peek() + new Vector2(aim.Range(-8f, 8f), aim.Range(-8f, 8f));
+                var onScreen = at.X > 20 && at.Y > 150 && at.X < canvas.Width - 20 && at.Y < canvas.Height - 200;
+                if (frame % Lag == 0 && seen.Count == Lag && onScreen)
+                {
+                    clicks++;
+                    game.Host.Tap(at);
+                }
+                else game.Host.Step();
+            }
+            if (item.gameObject.ActiveSelf || clicks > 4) missed.Add($"seed {seed}: {clicks} clicks, {item.hitCount} taps to go");
+        }
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    /// <summary>A hit's shake jitters the item round where it is and leaves it there: it does not walk out from under the pointer.</summary>
+    [Fact]
+    public void The_hit_shake_keeps_the_item_under_the_pointer()
+    {
+        using var game = MenuGame.StartStill();
+        var item = Parked(game);
+        var at = item.transform.Position;
+        TapItem(game, item);
+        Assert.True(item.Shake_LeftTime > 0f);
+        var far = 0f;
+        while (item.Shake_LeftTime > 0f)
+        {
+            game.Host.Step(1, Dt);
+            far = MathF.Max(far, Vector3.Distance(at, item.transform.Position));
+        }
+        Assert.True(far <= LuckyItem.ShakeReach + 1e-3f, $"the shake threw it {far} away");
+        Assert.Equal(at, item.transform.Position);
+        TapItem(game, item);
+        Assert.Equal(1, item.hitCount);
+    }
+
     [Theory]
     [InlineData(20, 10f)]
     [InlineData(30, 15f)]
@@ -116,8 +183,8 @@ public sealed class LuckyItemTests
             Assert.Equal(tap, game.Fish.AppearParticleList.Count(p => p.isPlaying && Vector3.Distance(p.transform.Position, parkedAt) < 1f));
             game.Host.Step(8, Dt);
             Assert.Equal(-1f, item.Shake_LeftTime);
-            Assert.NotEqual(parkedAt, item.transform.Position);
-            item.transform.Position = parkedAt;
+            // The shake jittered it round where it was and left it there.
+            Assert.Equal(parkedAt, item.transform.Position);
         }
         var coins = Data.fishCoin;
         TapItem(game, item);

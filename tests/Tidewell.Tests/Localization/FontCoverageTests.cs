@@ -67,7 +67,7 @@ public class FontCoverageTests
     public void Characters_no_text_uses_are_not_in_the_face(string face)
     {
         var cmap = CmapReader.ReadFile(FontPath(face));
-        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Concat(ServiceTexts.AllTexts())
+        var used = TextTable.AllTexts().Concat(FixedTexts.AllTexts()).Concat(ServiceTexts.AllTexts()).Concat(CloudTexts.AllTexts())
             .SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).ToHashSet();
         var unused = "뷁鬱ゑ龘".EnumerateRunes().Select(r => r.Value).Where(c => !used.Contains(c)).ToList();
         Assert.NotEmpty(unused);

@@ -71,6 +71,13 @@ public sealed class TextFitTests
         }
         foreach (var (label, text) in w.AdvertCard.FaceTexts) Check("AdvertCard face", label, text.In(set));
         Check("ShareNotice.Text", w.ShareNotice.Text, ServiceTexts.LinkCopied.In(set));
+        Check("ShareNotice.Text", w.ShareNotice.Text, string.Format(ServiceTexts.SignedInAs.In(set), "Alexandrina Whitfield"));
+        Check("Finish_Menu.StoreText", w.Finish_Menu.StoreText, ServiceTexts.StorePage.In(set));
+        var wait = w.Laboratory_Menu.FishLevel_Max.WaitText;
+        Check("LaboratoryItem.WaitText", wait, ServiceTexts.WaitAdvert.In(set));
+        Check("LaboratoryItem.WaitText", w.Laboratory_Menu.FishCoin_Reward.WaitText, ServiceTexts.WaitAdvert.In(set));
+        Check("LaboratoryItem.WaitText", wait, string.Format(ServiceTexts.WaitLevel.In(set), 47));
+        Check("LaboratoryItem.WaitText", wait, string.Format(ServiceTexts.WaitHatchTop.In(set), 36));
         Check("ShareNotice.Text", w.ShareNotice.Text,
             string.Format(ServiceTexts.PictureSavedTo.In(set), "/home/player/.local/share/Tidewell/Tidewell/Tidewell_20261224_093015.png"));
 
@@ -130,11 +137,54 @@ public class TextMeasureTests
     [Fact]
     public void Closing_punctuation_takes_the_character_before_it_to_the_next_line()
     {
-        // "ん~" would end the line one character too wide: "~" never starts a line, so "ん" goes down with it.
+        // "ん~" would end the line one character too wide: "~" never starts a line, so "ん" goes down
+        // with it; and a last line of one character takes one more along, so "を" does too.
         var text = "あいうえおかきくけこさしすせそたちつてとなにぬねのはひふへほまみむめもやゆよらりるれろわをん~";
         var full = korean.Width(text[..^1], 20f);
         var lines = Wrap(text, full + 1f);
-        Assert.Equal(new[] { text[..^2], "ん~" }, lines);
+        Assert.Equal(new[] { text[..^3], "をん~" }, lines);
+    }
+
+    /// <summary>Every character ten pixels wide, so a width is a count of characters.</summary>
+    static float Tens(string text, float size) => text.Length * 10f;
+
+    /// <summary>The rules of Chinese and Japanese line breaking, on texts the game shows and a few made to hit each rule.</summary>
+    [Theory]
+    [InlineData("データ損失を防ぎましょう", 110f, "データ損失を防ぎま|しょう")]
+    [InlineData("防ぎましょう", 50f, "防ぎま|しょう")]
+    [InlineData("コインをゲットしますか?", 110f, "コインをゲットしま|すか?")]
+    [InlineData("あいうえおかきくけこ」", 100f, "あいうえおかきく|けこ」")]
+    [InlineData("あいうえおかきくけこ。さ", 100f, "あいうえおかきくけ|こ。さ")]
+    [InlineData("あいう「えお」", 40f, "あいう|「えお」")]
+    [InlineData("あいうえ『ポケ』", 50f, "あいうえ|『ポケ』")]
+    [InlineData("ラッキーアイテム", 30f, "ラッ|キーア|イテム")]
+    [InlineData("アイテム・ボックス", 40f, "アイテ|ム・ボッ|クス")]
+    [InlineData("待って…待って", 30f, "待っ|て…|待って")]
+    [InlineData("Touch the same animal and create a new one~", 200f, "Touch the same|animal and create a|new one~")]
+    public void Chinese_and_Japanese_lines_keep_the_line_breaking_rules(string text, float width, string expected)
+    {
+        var lines = TextLayout.Wrap(text, 20f, width, Tens);
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.All(lines, l => Assert.True(Tens(l, 20f) <= width, $"{l} is wider than {width}"));
+        for (int i = 1; i < lines.Length; i++) Assert.DoesNotContain(lines[i][0], "ぁぃぅぇぉっゃゅょァィゥェォッャュョー・…、。！？!?~」』】）");
+        Assert.All(lines, l => Assert.DoesNotContain(l[^1], "「『【（"));
+        Assert.True(lines[^1].Length > 1, "a last line of one character");
+    }
+
+    /// <summary>The game's own Japanese texts, at the widths of their labels, never leave one character alone on a line.</summary>
+    [Fact]
+    public void No_Japanese_text_of_the_game_leaves_a_character_alone_on_its_last_line()
+    {
+        var japanese = new FontMetrics(RepoFolder.PathOf("assets", "fonts", "Tidewell-JP.ttf"));
+        var texts = TextTable.AllTexts(TextSet.Japanese).Concat(ServiceTexts.All.Select(t => t.Japanese)).Where(t => t.Length > 6).ToList();
+        foreach (var text in texts)
+            for (float width = 120f; width <= 420f; width += 7f)
+            {
+                var lines = TextLayout.Wrap(text, 24f, width, japanese.Width);
+                if (lines.Length < 2) continue;
+                var last = lines[^1].TrimEnd('。', '!', '?', '！', '？', '~', '〜', ')', '」');
+                Assert.False(last.Length == 1 && last[0] >= 0x2E80, $"\"{text}\" at {width}: {string.Join(" / ", lines)}");
+            }
     }
 
     [Fact]

@@ -26,6 +26,50 @@ public sealed class BackKeyTests
         Assert.False(strip.MainMenuAppearBtn.gameObject.Shown());
     }
 
+    /// <summary>
+    /// A click on the unfold button that went down in the frame of the back key (over the collapse
+    /// bar the key then folded away) still unfolds the strip: the press goes to what is there now.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_that_meets_the_back_key_counts_for_the_button_that_is_there_now(bool menuOpen)
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        var strip = game.Strip();
+        if (menuOpen) game.Host.Tap(strip.OptionBtn);
+        var at = strip.MainMenuAppearBtn.gameObject.GetComponent<Tidewell.Platform.UIRect>().ScreenRect.Center;
+        w.Scene.Input.Press(at);
+        w.Scene.Input.BackKeyDown = true;
+        game.Host.Step();
+        Assert.False(strip.MainMenuBtns.gameObject.Shown());
+        Assert.False(w.Option_Menu.ActiveStateGet());
+        game.Host.Step(6);
+        w.Scene.Input.Release(at);
+        game.Host.Step();
+        Assert.True(strip.MainMenuBtns.gameObject.Shown(), "the click unfolds the strip");
+        Assert.Equal(1, strip.MainMenuAppearBtn.Clicks);
+        Assert.Equal(0, strip.MainMenuDisppearBtn.Clicks);
+        Assert.False(w.Finish_Menu.ActiveStateGet());
+    }
+
+    /// <summary>A press whose button is still there but released elsewhere stays a non-press; a drag through a list presses nothing.</summary>
+    [Fact]
+    public void A_press_released_off_its_button_still_presses_nothing()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        var shop = game.Strip().ShopBtn.gameObject.GetComponent<Tidewell.Platform.UIRect>().ScreenRect.Center;
+        var collection = game.Strip().CollectionBtn.gameObject.GetComponent<Tidewell.Platform.UIRect>().ScreenRect.Center;
+        w.Scene.Input.Press(shop);
+        game.Host.Step();
+        w.Scene.Input.Release(collection);
+        game.Host.Step();
+        Assert.Equal(0, game.Strip().ShopBtn.Clicks);
+        Assert.Equal(0, game.Strip().CollectionBtn.Clicks);
+    }
+
     [Fact]
     public void One_press_closes_every_open_menu_at_once()
     {

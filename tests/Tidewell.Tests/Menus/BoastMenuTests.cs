@@ -180,4 +180,36 @@ public sealed class BoastMenuTests
         Assert.True(boast.ActiveStateGet());
         Assert.True(game.Strip().MainMenuBtns.gameObject.Shown());
     }
+
+    /// <summary>The boast menu's share says what it did, and the notice is drawn (and hit) over the menu.</summary>
+    [Fact]
+    public void The_boast_buttons_share_shows_its_notice_over_the_boast_menu()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        w.Boast_Menu.FishSetAndActive(5);
+        game.Host.Tap(MenuScenes.Find(w.Boast_Menu.gameObject, "BoastBtn"));
+        Assert.True(w.ShareNotice.gameObject.ActiveSelf);
+        var roots = w.Scene.Canvas.Roots.ToList();
+        var notice = roots.IndexOf(w.ShareNotice.gameObject.GetComponent<UIRect>());
+        foreach (var menu in new GameObject[] { w.Boast_Menu.gameObject, w.MyFish_Menu.gameObject, w.Picture_Menu.gameObject, w.Option_Menu.gameObject, w.FullSizeScreen })
+            Assert.True(roots.IndexOf(menu.GetComponent<UIRect>()) < notice, $"{menu.Name} is drawn over the notice");
+    }
+
+    /// <summary>Opened over the collection, the boast menu shows one way to close, not a second cross under the collection's.</summary>
+    [Fact]
+    public void Over_the_collection_only_one_close_cross_shows_at_the_top_right()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        game.Host.Tap(game.Strip().CollectionBtn);
+        w.Boast_Menu.FishSetAndActive(3);
+        game.Host.Step();
+        var crosses = w.Scene.Objects.Where(o => o.Name == "ColseBtn" && o.ActiveInHierarchy).ToList();
+        Assert.Single(crosses);
+        Assert.True(MenuScenes.Find(w.Boast_Menu.gameObject, "CloseBtn").gameObject.ActiveInHierarchy);
+        game.Host.Tap(MenuScenes.Find(w.Boast_Menu.gameObject, "CloseBtn"));
+        Assert.False(w.Boast_Menu.ActiveStateGet());
+        Assert.True(w.MyFish_Menu.ActiveStateGet());
+    }
 }

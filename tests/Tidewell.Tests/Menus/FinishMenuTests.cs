@@ -1,3 +1,5 @@
+using Tidewell.Config;
+using Tidewell.Platform;
 using Tidewell.Menus;
 using Tidewell.State;
 
@@ -74,5 +76,25 @@ public sealed class FinishMenuTests
         game.World.Finish_Menu.Finish_Menu_SetActive();
         game.Host.Tap(MenuScenes.Find(game.World.Finish_Menu.gameObject, "Recommend_Btn"));
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tidewell.coralmoor" }, game.Host.Scene.App.OpenedUrls);
+    }
+
+    /// <summary>On the desktop the store button names no phone store: the build's own store, else a neutral name in the player's language.</summary>
+    [Theory]
+    [InlineData("", SystemLanguage.English, "Store page")]
+    [InlineData("", SystemLanguage.Japanese, "ストア")]
+    [InlineData("Steam", SystemLanguage.Korean, "Steam")]
+    public void The_store_button_is_named_by_the_build_or_neutrally(string storeName, SystemLanguage language, string expected)
+    {
+        using var folder = new TempDataFolder();
+        var host = new HeadlessHost(new GameOptions { DataRoot = folder.Root, Build = BuildSettings.Default with { StoreName = storeName } });
+        host.Step();
+        host.World.Localizing.LanguageSetByCode(language);
+        var label = host.World.Finish_Menu.StoreText;
+        Assert.Equal(expected, label.Text);
+        Assert.DoesNotContain("Google", label.Text);
+        host.World.Finish_Menu.Finish_Menu_SetActive();
+        host.Step();
+        host.Tap(MenuScenes.Find(host.World.Finish_Menu.gameObject, "Recommend_Btn"));
+        Assert.Single(host.Scene.App.OpenedUrls);
     }
 }

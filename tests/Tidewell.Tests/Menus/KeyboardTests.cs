@@ -126,13 +126,13 @@ public sealed class KeyboardTests
         Assert.Null(focus.Focused);
 
         var seen = new List<string>();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 14; i++)
         {
             game.Host.PressKey(GameKey.Tab);
             seen.Add(focus.Focused.gameObject.Name);
         }
         Assert.Equal(new[] { "ColseBtn", "MusicBtn", "SoundBtn", "ExitBtn",
-            "LanguageBtn0", "LanguageBtn1", "LanguageBtn2", "LanguageBtn3", "CloudSaveBtn", "CloudLoadBtn" }, seen);
+            "LanguageBtn0", "LanguageBtn1", "LanguageBtn2", "LanguageBtn3", "FrameRateBtn0", "FrameRateBtn1", "FrameRateBtn2", "CloudTransferBtn", "CloudSaveBtn", "CloudLoadBtn" }, seen);
         game.Host.PressKey(GameKey.Tab);
         Assert.Equal("ColseBtn", focus.Focused.gameObject.Name);
         game.Host.PressKey(GameKey.Tab, shift: true);
@@ -157,7 +157,7 @@ public sealed class KeyboardTests
         game.Host.PressKey(GameKey.O);
         w.Option_Menu.CloudInfo_Set(0);
         var walk = new List<string>();
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 12; i++)
         {
             game.Host.PressKey(GameKey.Tab);
             walk.Add(w.Keyboard.Focus.Focused.gameObject.Name);

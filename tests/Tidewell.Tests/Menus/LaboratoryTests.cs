@@ -249,6 +249,17 @@ public sealed class LaboratoryTests
         Assert.Equal(gap, Data.eggToFishLevel_Up);
         Assert.Equal(gap, lab.FishLevel_Max_GapValue);
         Assert.Equal(LaboratoryRowState.Blocked, lab.FishLevel_Max.State);
+        // The padlock says which level opens the next step, and that level does.
+        var opening = int.Parse(lab.FishLevel_Max.WaitText.Text.Replace("Level ", ""));
+        Assert.Equal("Level " + opening, lab.FishLevel_Max.WaitText.Text);
+        Data.fishLevel = opening - 1;
+        lab.FishLevel_Max_Set();
+        Assert.Equal(LaboratoryRowState.Blocked, lab.FishLevel_Max.State);
+        Data.fishLevel = opening;
+        lab.FishLevel_Max_Set();
+        Assert.Equal(LaboratoryRowState.Available, lab.FishLevel_Max.State);
+        Data.fishLevel = fishLevel;
+        lab.FishLevel_Max_Set();
         var coins = Data.fishCoin;
         lab.FishLevel_Max_OnClick();
         Assert.Equal(gap, Data.eggToFishLevel_Up);
@@ -260,6 +271,8 @@ public sealed class LaboratoryTests
     {
         using var game = OpenLab(20, coins: long.MaxValue / 2);
         var lab = game.World.Laboratory_Menu;
+        Assert.Equal(LaboratoryRowState.Blocked, lab.FishLevel_Min.State);
+        Assert.Equal("Top 7", lab.FishLevel_Min.WaitText.Text);
         for (int i = 0; i < 6; i++) Press(game, lab.FishLevel_Max);
         Assert.Equal(LaboratoryRowState.Blocked, lab.FishLevel_Min.State);
         // The next top level moves the bottom's bound: the refresh after the top shows it at once.
@@ -317,6 +330,8 @@ public sealed class LaboratoryTests
         var lab = game.World.Laboratory_Menu;
         Assert.Equal(LaboratoryRowState.Blocked, lab.FishCoin_Double.State);
         Assert.Equal(LaboratoryRowState.Blocked, lab.FishCoin_Reward.State);
+        Assert.Equal("No advert yet", lab.FishCoin_Double.WaitText.Text);
+        Assert.Equal("No advert yet", lab.FishCoin_Reward.WaitText.Text);
         Assert.Equal("+ 1000", lab.FishCoin_Reward.UpgradeBtnValueText.Text);
         var clicks = Clicks(game);
         lab.FishCoin_Reward.ShowAvailable(true);
@@ -370,6 +385,34 @@ public sealed class LaboratoryTests
         Assert.True(Data.FishCoin_Reward_CoolTime);
         Assert.Equal(LaboratoryRowState.Blocked, lab.FishCoin_Reward.State);
         Assert.True(lab.FishCoin_Reward.CoinValue > shown);
+    }
+
+    /// <summary>After the coin advert the cool-time counts down on its own row, with its bar there, and nothing of it floats over the field.</summary>
+    [Fact]
+    public void The_coin_reward_cool_time_shows_on_its_row_as_a_clock_and_a_bar()
+    {
+        using var game = OpenLab(20, coins: 0);
+        var w = game.World;
+        var lab = w.Laboratory_Menu;
+        lab.Laboratory_FishCoin_Reward_Result();
+        var row = lab.FishCoin_Reward;
+        Assert.Equal("5:00", row.WaitText.Text);
+        // (The row reads the clock before the field counts it down in a frame.)
+        game.Host.Step(23);
+        Assert.Equal("4:59", row.WaitText.Text);
+        Assert.True(row.CoolBar.gameObject.ActiveInHierarchy);
+        Assert.InRange(row.CoolBar.FillAmount, 0.99f, 1f);
+        Assert.Same(row.CoolBar, game.Fish.FishCoin_Reward_CoolTime_Progress);
+        // Closed, the laboratory takes its bar along: the field shows no unlabelled bar.
+        game.Host.PressBack();
+        Assert.False(row.CoolBar.gameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(w.Scene.Objects, o => o.ActiveInHierarchy && o.GetComponent<UIImage>() is { } img && img.FillAmount < 1f
+            && o.GetComponent<UIRect>().ScreenRect.Y < 140 && o.Name.Contains("CoolTime"));
+        // Once the time has run out the row is offered again (or waits for an advert).
+        game.Host.Step(6000);
+        Assert.False(Data.FishCoin_Reward_CoolTime);
+        game.Host.Tap(game.Strip().LaboratoryBtn);
+        Assert.Equal("No advert yet", row.WaitText.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tidewell.Menus;
 using Tidewell.Field;
 using Tidewell.Platform;
 using Tidewell.State;
@@ -23,6 +24,10 @@ public sealed class MainMenuTests
         game.Host.Tap(strip.CameraSizeBtns[level - 1]);
         Assert.Equal(size, Data.orthographicSize);
         Assert.Equal(size, game.World.Camera.OrthographicSize);
+        // The panel marks the size in use, and only that one.
+        game.Host.Step();
+        var marked = strip.CameraSizeBtns.Select((b, i) => (b.gameObject.GetComponent<UIImage>().Color == UiStyle.ButtonGreen, i)).Where(x => x.Item1).Select(x => x.i + 1);
+        Assert.Equal(new[] { level }, marked);
         game.Host.Tap(strip.CameraBtn);
         Assert.False(strip.CaremaSetPanel.Shown());
     }

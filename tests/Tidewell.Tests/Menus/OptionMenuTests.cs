@@ -103,8 +103,15 @@ public sealed class OptionMenuTests
         game.Host.Tap(game.Strip().OptionBtn);
         game.Host.Tap(MenuScenes.Find(game.World.Option_Menu.gameObject, "CloudSaveBtn"));
         Assert.True(services.IsSignedIn);
+        // A notice over the menu says as whom.
+        var notice = game.World.ShareNotice;
+        Assert.True(notice.gameObject.ActiveSelf);
+        Assert.Equal("Signed in as mira", notice.Text.Text);
+        game.Host.Step(80);
+        Assert.False(notice.gameObject.ActiveSelf);
         game.Host.Tap(MenuScenes.Find(game.World.Option_Menu.gameObject, "CloudLoadBtn"));
         Assert.Equal(1, services.SignIns);
+        Assert.False(notice.gameObject.ActiveSelf);
         game.Host.PressBack();
         Assert.True(game.Strip().AchievementBtn.Interactable);
 
@@ -114,5 +121,22 @@ public sealed class OptionMenuTests
         next.Start();
         Assert.True(next.World.GameServices.IsSignedIn);
         Assert.Equal("mira", next.World.GameServices.PlayerDisplayName);
+    }
+
+    /// <summary>With the frame-rate row the options window still fits a short wide window, close button and all.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 400)]
+    [InlineData(960, 600)]
+    public void The_options_window_fits_the_window(int width, int height)
+    {
+        using var game = MenuGame.Start();
+        game.Host.Resize(width, height);
+        game.Host.Tap(game.Strip().OptionBtn);
+        foreach (var path in new[] { "Option_Menu/OptionPanel", "Option_Menu/OptionPanel/ColseBtn" })
+        {
+            var r = game.Host.Find<Tidewell.Platform.UIRect>(path).ScreenRect;
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= width && r.Bottom <= height, $"{path} at {r} leaves a {width} x {height} window");
+        }
     }
 }

@@ -16,6 +16,21 @@ public sealed class RewardMenuTests
 
     static void WaitOutTheBlock(TestGame game) => game.Host.Step((int)(1f / Dt), Dt);
 
+    /// <summary>The prompt's answers read at the size of the quit dialog's, and fill a fair part of their buttons.</summary>
+    [Fact]
+    public void The_prompts_answers_are_as_large_as_the_quit_dialogs()
+    {
+        using var game = MenuGame.Start();
+        var w = game.World;
+        var quit = w.Finish_Menu.FinishYesText.FontSize;
+        foreach (var label in new[] { w.Reward_Menu.CoinRewardYesText, w.Reward_Menu.CoinRewardCloseText, w.Reward_Menu.ReviewRewardYesText })
+        {
+            Assert.Equal(quit, label.FontSize);
+            var button = label.transform.Parent.GameObject.GetComponent<UIRect>();
+            Assert.True(label.FontSize >= 0.4f * (button.OffsetMax.Y - button.OffsetMin.Y), $"{label.gameObject.Name} at {label.FontSize} is small for its button");
+        }
+    }
+
     [Theory]
     [InlineData(999f, 999, 999, false)]
     [InlineData(9_999.9f, 9999, 9999, false)]

@@ -225,6 +225,44 @@ public sealed class AnglesTests
     }
 
     [Fact]
+    public void Slerp_without_trigonometry_keeps_to_the_true_arc_and_its_ends()
+    {
+        var rng = new Random(9);
+        Quaternion Any() => Quaternion.Normalize(new Quaternion((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1));
+        static double Between(Quaternion a, Quaternion b) => 2 * Math.Acos(Math.Min(1.0, Math.Abs(Quaternion.Dot(a, b))));
+        for (int i = 0; i < 5000; i++)
+        {
+            var from = Any();
+            var to = Any();
+            var t = (float)rng.NextDouble();
+            var ours = Angles.Slerp(from, to, t);
+            Assert.True(Between(ours, Quaternion.Normalize(Quaternion.Slerp(from, to, t))) < 1.5e-3, $"{from} to {to} at {t}");
+            Assert.True(Math.Abs(ours.Length() - 1f) < 1e-5f);
+        }
+        var a = Angles.Euler(0, 10, 0);
+        var b = Angles.Euler(0, 170, 0);
+        // The ends, a fraction past them clamped, and the short way round when the signs differ.
+        Assert.True(Between(Angles.Slerp(a, b, 0f), a) < 1e-5);
+        Assert.True(Between(Angles.Slerp(a, b, 1f), b) < 1e-5);
+        Assert.True(Between(Angles.Slerp(a, b, 1.7f), b) < 1e-5);
+        Assert.True(Between(Angles.Slerp(a, b, -0.5f), a) < 1e-5);
+        Assert.True(Between(Angles.Slerp(a, -b, 0.5f), Angles.Euler(0, 90, 0)) < 1e-3);
+    }
+
+    [Fact]
+    public void The_written_out_axes_are_the_rotated_unit_axes()
+    {
+        var rng = new Random(4);
+        for (int i = 0; i < 2000; i++)
+        {
+            var q = Quaternion.Normalize(new Quaternion((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1));
+            Assert.Equal(Vector3.Transform(Vector3.UnitZ, q), Transform.ForwardOf(q), new Near());
+            Assert.Equal(Vector3.Transform(Vector3.UnitY, q), Transform.UpOf(q), new Near());
+            Assert.Equal(Vector3.Transform(Vector3.UnitX, q), Transform.RightOf(q), new Near());
+        }
+    }
+
+    [Fact]
     public void Euler_angles_apply_z_then_x_then_y()
     {
         var q = Angles.Euler(90, 90, 0);

@@ -73,4 +73,56 @@ public sealed class StartTests
         scene.Step(0.05f);
         Assert.Equal(1, earlier.Starts);
     }
+
+    sealed class Stepper : Component
+    {
+        public int Steps;
+        protected internal override void Update() => Steps++;
+    }
+
+    [Fact]
+    public void A_disabled_component_leaves_the_frame_and_comes_back_in_its_place_when_enabled()
+    {
+        var scene = NewScene();
+        var first = scene.CreateObject("first").AddComponent<Stepper>();
+        var second = scene.CreateObject("second").AddComponent<Stepper>();
+        var third = scene.CreateObject("third").AddComponent<Stepper>();
+        scene.Step(0.05f);
+        Assert.Equal(3, scene.SteppingComponents.Count);
+        second.Enabled = false;
+        Assert.Equal(2, scene.SteppingComponents.Count);
+        // Off and disabled, then its object back on: still out until it is enabled.
+        second.gameObject.SetActive(false);
+        second.gameObject.SetActive(true);
+        scene.Step(0.05f);
+        Assert.Equal(new[] { 2, 1, 2 }, new[] { first.Steps, second.Steps, third.Steps });
+        Assert.Equal(2, scene.SteppingComponents.Count);
+        // Enabled while its object is off: it waits for the object.
+        second.gameObject.SetActive(false);
+        second.Enabled = true;
+        Assert.Equal(2, scene.SteppingComponents.Count);
+        second.gameObject.SetActive(true);
+        Assert.Equal(new Component[] { first, second, third }, Enumerable.Range(0, 3).Select(i => scene.SteppingComponents[i]));
+        scene.Step(0.05f);
+        Assert.Equal(new[] { 3, 2, 3 }, new[] { first.Steps, second.Steps, third.Steps });
+    }
+
+    [Fact]
+    public void A_component_disabled_by_its_own_step_is_not_stepped_again_and_the_walk_goes_on()
+    {
+        var scene = NewScene();
+        var effect = scene.CreateObject("effect").AddComponent<ParticleEffect>();
+        var after = scene.CreateObject("after").AddComponent<Stepper>();
+        effect.Duration = 0.12f;
+        effect.Play();
+        for (int i = 0; i < 5; i++) scene.Step(0.05f);
+        Assert.False(effect.isPlaying);
+        Assert.DoesNotContain(effect, Enumerable.Range(0, scene.SteppingComponents.Count).Select(i => scene.SteppingComponents[i]));
+        Assert.Equal(5, after.Steps);
+        // Played again from its pool, it ages again.
+        effect.Play();
+        scene.Step(0.05f);
+        Assert.True(effect.isPlaying);
+        Assert.True(effect.Age > 0f);
+    }
 }

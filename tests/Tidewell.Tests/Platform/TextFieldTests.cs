@@ -67,9 +67,11 @@ public sealed class TextFieldTests
         game.Host.Tap(field.gameObject.GetComponent<UIRect>());
         Assert.True(field.Focused);
         Assert.Equal(2, field.Caret);
+        // A tap on the field that has the focus puts the caret at the end again.
         game.Host.PressKeys(TextKey.Home);
-        game.Host.Tap(field.gameObject.GetComponent<UIRect>());
         Assert.Equal(0, field.Caret);
+        game.Host.Tap(field.gameObject.GetComponent<UIRect>());
+        Assert.Equal(2, field.Caret);
         game.Host.PressBack();
         game.Host.Type("3");
         Assert.Equal("12", field.Text);

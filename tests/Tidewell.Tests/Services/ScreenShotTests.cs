@@ -169,6 +169,26 @@ public sealed class ScreenShotTests
     }
 
     [Fact]
+    public void Saved_pictures_go_to_the_pictures_folder_the_host_names_which_is_made_only_then()
+    {
+        using var folder = new TempDataFolder();
+        var pictures = Path.Combine(folder.Root, "Pictures", "Tidewell");
+        var host = new HeadlessHost(new GameOptions { DataRoot = Path.Combine(folder.Root, "data"), Seed = 7, PicturesFolder = pictures });
+        host.Step();
+        Assert.Equal(pictures, Data.saveImgFilePath);
+        Assert.False(Directory.Exists(pictures), "the pictures folder was made before a picture was saved");
+        Assert.NotNull(ScreenShotService.SaveCopy(WrittenShot(folder.Root), Data.saveImgFilePath, DateTime.Now));
+        Assert.Single(Directory.GetFiles(pictures, "Tidewell_*.png"));
+    }
+
+    static string WrittenShot(string root)
+    {
+        var shot = Path.Combine(root, "ScreenShot.png");
+        File.WriteAllBytes(shot, PngWriter.Encode(ScreenPicture.Plain(2, 2, Color32.White)));
+        return shot;
+    }
+
+    [Fact]
     public void Copies_taken_in_the_same_second_get_their_own_names()
     {
         using var folder = new TempDataFolder();

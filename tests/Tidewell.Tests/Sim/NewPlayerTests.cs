@@ -66,4 +66,31 @@ public sealed class NewPlayerTests
         Assert.All(run.Samples, s => Assert.Equal(0, s.UpgradesBought));
         Assert.Equal(6, Tidewell.Config.Economy.Default.CreatureLimitStart);
     }
+
+    [Fact]
+    public void The_laboratory_prices_and_limits_follow_the_economy_it_is_built_with()
+    {
+        var (economy, _) = Levers.Apply(new[]
+        {
+            new LeverSetting("creature-limit-price", "150"), new LeverSetting("creature-limit-top", "7"),
+            new LeverSetting("egg-interval-start", "5"), new LeverSetting("egg-interval-price", "90"),
+        });
+        using var folder = new Tidewell.Tests.TempDataFolder();
+        var host = new HeadlessHost(new GameOptions { DataRoot = folder.Root, Seed = 2, Build = Tidewell.Config.BuildSettings.Default with { Economy = economy } });
+        var player = new Player(host, 0.05f);
+        player.Wait();
+        Data.fishCoin = 1000;
+        Assert.True(player.Press(host.World.Hud.LaboratoryButton));
+        var lab = host.World.Laboratory_Menu;
+        Assert.True(lab.ActiveStateGet());
+        Assert.Equal((150L, "150", "6 -> 7"), ((long)lab.Fish_MaxCount.CoinValue, lab.Fish_MaxCount.UpgradeBtnValueText.Text, lab.Fish_MaxCount.ContentText.Text));
+        Assert.Equal((90L, "5.0 -> 4.8"), ((long)lab.FishEgg_Time.CoinValue, lab.FishEgg_Time.ContentText.Text));
+        Assert.Equal(5f, Data.eggTimeGap);
+        // One purchase reaches the top of 7: the row is full and a second press buys nothing.
+        Assert.True(player.PressInList(lab.ScrollView, lab.Fish_MaxCount.UpgradeBtn.GetComponent<Tidewell.Platform.UIButton>()));
+        Assert.Equal((7, 850L), (Data.fishcountLimit, Data.fishCoin));
+        Assert.Equal(Tidewell.Menus.LaboratoryRowState.Full, lab.Fish_MaxCount.State);
+        player.PressInList(lab.ScrollView, lab.Fish_MaxCount.UpgradeBtn.GetComponent<Tidewell.Platform.UIButton>());
+        Assert.Equal((7, 850L), (Data.fishcountLimit, Data.fishCoin));
+    }
 }

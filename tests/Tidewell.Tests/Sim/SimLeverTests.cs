@@ -111,11 +111,16 @@ public sealed class SimLeverTests
     }
 
     [Fact]
-    public void The_time_left_follows_the_game_hours_done_so_far()
+    public void The_time_left_follows_the_game_hours_played_so_far()
     {
-        Assert.Null(Coordinator.TimeLeft(0, 100, TimeSpan.FromSeconds(5)));
-        Assert.Equal(TimeSpan.FromSeconds(180), Coordinator.TimeLeft(30, 120, TimeSpan.FromSeconds(60)));
-        Assert.Contains("games 2/8 | game hours 30/120 | elapsed 1:00 | left ~3:00", Coordinator.ProgressLine("", 30, 120, 2, 8, TimeSpan.FromSeconds(60)));
+        static Coordinator.GameProgress G(double hours, double done, double busy, bool finished = false) => new(hours, done, busy, finished);
+        Assert.Null(Coordinator.TimeLeft(new[] { G(10, 0, 5) }, 2));
+        // Two of four 10-hour games played at 1 game hour a second, two to go on two workers: 10 s.
+        Assert.Equal(TimeSpan.FromSeconds(10), Coordinator.TimeLeft(new[] { G(10, 10, 10, true), G(10, 10, 10, true), G(10, 0, 0), G(10, 0, 0) }, 2));
+        // The same hours left in one long game go on one worker alone, however many there are.
+        Assert.Equal(TimeSpan.FromSeconds(20), Coordinator.TimeLeft(new[] { G(10, 10, 10, true), G(10, 10, 10, true), G(30, 10, 10) }, 4));
+        Assert.Contains("games 2/8 | game hours 30/120 | elapsed 1:00 | left ~3:00",
+            Coordinator.ProgressLine("", 30, 120, 2, 8, TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(180)));
     }
 
     [Fact]

@@ -58,16 +58,30 @@ public sealed class CraftedSaveTests
         SaveRecordRules.Check(JsonDataClass.FromJson(With("FishLevelCount_List", "[9990,10]")));
     }
 
+    /// <summary>
+    /// The laboratory raises the hatch range's top to six levels under the highest level (seven
+    /// above 30, at most 36) and its bottom to six under its top (at most 30): a saved range
+    /// beyond that comes back to the nearest range play reaches at the record's highest level.
+    /// </summary>
     [Theory]
-    [InlineData("eggToFishLevel_Down", "5", "eggToFishLevel_Up", "2", 2, 2)]
-    [InlineData("eggToFishLevel_Down", "-3", "eggToFishLevel_Up", "60", 0, 47)]
-    [InlineData("eggToFishLevel_Down", "48", "eggToFishLevel_Up", "48", 47, 47)]
-    [InlineData("eggToFishLevel_Down", "2", "eggToFishLevel_Up", "9", 2, 9)]
-    public void A_hatch_range_out_of_bounds_or_reversed_comes_back_into_range_and_eggs_still_hatch(
-        string downKey, string down, string upKey, string up, int expectedDown, int expectedUp)
+    [InlineData(10, 5, 2, 0, 2)]
+    [InlineData(10, -3, 60, 0, 4)]
+    [InlineData(10, 48, 48, 0, 4)]
+    [InlineData(10, 2, 9, 0, 4)]
+    [InlineData(16, 47, 47, 4, 10)]
+    [InlineData(16, 0, 47, 0, 10)]
+    [InlineData(16, 3, 10, 3, 10)]
+    [InlineData(3, 0, 1, 0, 0)]
+    [InlineData(40, -3, 60, 0, 33)]
+    [InlineData(40, 48, 48, 27, 33)]
+    [InlineData(47, 31, 40, 30, 36)]
+    public void A_hatch_range_beyond_plays_reach_comes_back_into_it_and_eggs_still_hatch(
+        int highest, int down, int up, int expectedDown, int expectedUp)
     {
-        var node = JsonNode.Parse(With(downKey, down))!.AsObject();
-        node[upKey] = JsonNode.Parse(up);
+        const string downKey = "eggToFishLevel_Down", upKey = "eggToFishLevel_Up";
+        var node = JsonNode.Parse(With("fishLevel", highest.ToString()))!.AsObject();
+        node[downKey] = down;
+        node[upKey] = up;
         node["eggCountNow"] = 3;
         using var game = new TestGame().WithSave(node.ToJsonString()).Start();
         Assert.Equal((expectedDown, expectedUp), (Data.eggToFishLevel_Down, Data.eggToFishLevel_Up));
@@ -102,6 +116,8 @@ public sealed class CraftedSaveTests
     [InlineData("fishCoinCreateTime", "2.0000014", 2.0000014)]
     [InlineData("AutoCreateTime", "-1", 10)]
     [InlineData("AutoCreateTime", "31", 30)]
+    [InlineData("AutoCreateTime", "29.5", 29.6)]
+    [InlineData("fishCoinCreateTime", "5.85", 5.8)]
     [InlineData("orthographicSize", "0", 18)]
     [InlineData("orthographicSize", "1000", 30)]
     [InlineData("orthographicSize", "23.5", 24)]

@@ -120,4 +120,38 @@ public sealed class SaveReliabilityTests
             Directory.Delete(folder.Root + ".old", recursive: true);
         }
     }
+
+    [Fact]
+    public void A_start_that_loads_a_new_game_keeps_the_played_file_beside_it_and_says_how_to_get_it_back()
+    {
+        // The played game's record was cut down to nothing: it loads as a new game.
+        using var game = new TestGame().WithSave("{}", ("MusicOn", 0));
+        var played = File.ReadAllBytes(game.SettingsPath);
+        game.Start();
+        Assert.True(Data.LoadedCheck);
+        var store = game.World.Settings;
+        var notice = Assert.Single(game.World.Scene.App.Notices);
+        Assert.Contains("did not load as it stood", notice);
+        Assert.Contains(store.PreviousCopyPath(1), notice);
+        Assert.Contains("copy it over settings.json", notice);
+
+        game.World.Pause(true);
+        Assert.NotEqual(played, File.ReadAllBytes(game.SettingsPath));
+        Assert.Equal(played, File.ReadAllBytes(store.PreviousCopyPath(1)));
+        // Later saves of the same run keep that copy as it is.
+        game.Fish.LevelFishInsert_Random(0, false, false);
+        game.World.Pause(true);
+        Assert.Equal(played, File.ReadAllBytes(store.PreviousCopyPath(1)));
+
+        // The next run's first save moves it one place down.
+        var firstRunSave = File.ReadAllBytes(game.SettingsPath);
+        var next = new HeadlessHost(game.Root, seed: 3);
+        next.Step();
+        Assert.Empty(next.World.Scene.App.Notices);
+        next.World.FishObject.LevelFishInsert_Random(0, false, false);
+        next.World.Pause(true);
+        Assert.Equal(firstRunSave, File.ReadAllBytes(store.PreviousCopyPath(1)));
+        Assert.Equal(played, File.ReadAllBytes(store.PreviousCopyPath(2)));
+        Assert.False(File.Exists(store.PreviousCopyPath(1) + ".tmp"));
+    }
 }

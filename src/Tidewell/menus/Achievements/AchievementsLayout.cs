@@ -7,8 +7,6 @@ namespace Tidewell.Menus;
 /// <summary>Lays out the achievements screen: a tall window with the player's name and one row per milestone.</summary>
 public static class AchievementsLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static AchievementsScreen Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "AchievementsScreen");

@@ -47,12 +47,11 @@ public sealed class AchievementsScreen : Component
         }
     }
 
-    protected internal override void Update()
+    /// <summary>The back key's turn: while the screen shows, the key is its own and closes it.</summary>
+    public bool TakeBackKey()
     {
-        var input = Scene.Input;
-        if (!input.BackKeyDown) return;
-        // The back key belongs to this screen while it shows.
-        input.BackKeyDown = false;
+        if (!Enabled || !gameObject.ActiveInHierarchy) return false;
         Close();
+        return true;
     }
 }

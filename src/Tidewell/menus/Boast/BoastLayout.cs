@@ -6,11 +6,11 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// Lays out the boast menu: the level as the title, the stage the creature stands on (tapping it
-/// picks a random behaviour), the five behaviour buttons in a row, and the boast and close buttons.
+/// picks a random behaviour), the five behaviour buttons in a row, and the boast and close buttons
+/// (the only way to close it besides the back key: no cross at the corner).
 /// </summary>
 public static class BoastLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     public const float StageHeight = 420;
     /// <summary>The behaviour buttons are taller than a text button, and their texts have narrow margins: a few take two lines, at up to 34.</summary>
     const float AnimationButtonHeight = 84;
@@ -20,7 +20,9 @@ public static class BoastLayout
         var root = MenuControls.MenuRoot(canvas, "Boast_Menu");
         var menu = root.gameObject.AddComponent<Boast_Menu>();
         var window = MenuControls.Window(root, "BoastPanel", V(500, 720));
-        window.Close.AddListener(menu.ColseBtn_OnClick);
+        // The menu closes with its labelled Close button; without the corner one it shows no
+        // second cross under the collection's when it opens from there.
+        window.Close.gameObject.SetActive(false);
         menu.LevelText = window.Title;
         menu.LevelText.FontSize = UiStyle.TitleText + 8;
         var body = window.Body;

@@ -5,21 +5,20 @@ using static Tidewell.Platform.UIBuilder;
 namespace Tidewell.Menus;
 
 /// <summary>
-/// Lays out the coupon menu: a coupon icon for a title, the text field for the number, the
-/// apply button under it and the status line at the bottom.
+/// Lays out the coupon menu: a coupon icon for a title, the text field for the number (with a
+/// hint while it is empty), the apply button under it, and at the bottom the status line with
+/// its meaning in the player's language beneath it.
 /// </summary>
 public static class CouponLayout
 {
     /// <summary>Room for a pasted number with spaces round it; the menu decides what counts.</summary>
     public const int FieldLength = 24;
 
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static Coupon_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Coupon_Menu");
         var menu = root.gameObject.AddComponent<Coupon_Menu>();
-        var window = MenuControls.Window(root, "CouponPanel", V(460, 430));
+        var window = MenuControls.Window(root, "CouponPanel", V(460, 500));
         window.Close.AddListener(menu.ColseBtn_OnClick);
         Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 8), V(56, 56)), UiStyle.IconCoupon, Color32.White, false);
         var body = window.Body;
@@ -31,14 +30,20 @@ public static class CouponLayout
 
         MenuControls.RoundButton(body, "InsertBtn", V(0.5f, 0), V(0.5f, 0), V(0, 100), 100, UiStyle.IconApply, UiStyle.ButtonGreen)
             .AddListener(menu.InsertBtn_OnClick);
-        menu.StatusText = MenuControls.Paragraph(Rect(body, "StatusText").Stretch(0, 214, 0, 0), "", UiStyle.BodyText);
+        // Two lines of the Korean status, then up to three of its meaning.
+        menu.StatusText = MenuControls.Paragraph(Rect(body, "StatusText").Stretch(0, 212, 0, 108), "", UiStyle.BodyText);
+        menu.StatusMeaningText = MenuControls.Paragraph(Rect(body, "StatusMeaningText").Stretch(0, 282, 0, 0), "", UiStyle.SmallText);
         return menu;
     }
 
-    /// <summary>The strip's coupon button opens the coupon menu; the coupon client asks the build's service.</summary>
+    /// <summary>
+    /// The strip's coupon button opens the coupon menu; the coupon client asks the build's service;
+    /// the hint and the status line's meaning follow the language.
+    /// </summary>
     public static void Wire(GameWorld w, Config.BuildSettings build)
     {
         w.MainMenu.CouponBtn.AddListener(w.Coupon_Menu.Coupon_Menu_Open);
+        w.Localizing.LanguageApplied += w.Coupon_Menu.LanguageSet;
         w.CouponClient.BaseAddress = build.CouponServiceBaseAddress;
         w.CouponClient.Timeout = build.CouponRequestTimeout;
     }

@@ -27,7 +27,7 @@ public static class FinishLayout
             new Vector2(220, 56), "", UiStyle.ButtonFace, out var storeLabel);
         Image(Rect(store.gameObject.GetComponent<UIRect>(), "icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(34, 34)),
             UiStyle.IconLink, Color32.White, false);
-        storeLabel.Text = "Google Play";
+        menu.StoreText = storeLabel;
         store.AddListener(() => menu.Recommend_Btn_OnClick(build.RecommendedGameIndex));
 
         foreach (var index in Finish_Menu.RecommendIndices)
@@ -36,5 +36,14 @@ public static class FinishLayout
             if (!string.IsNullOrEmpty(id)) menu.RecommendLinks[index] = "market://details?id=" + id;
         }
         return menu;
+    }
+
+    /// <summary>Names the store button in every language the player switches to.</summary>
+    public static void Wire(GameWorld w, BuildSettings build)
+    {
+        var label = w.Finish_Menu.StoreText;
+        void Name(Localization.TextSet set) => label.Text = string.IsNullOrEmpty(build.StoreName) ? Localization.ServiceTexts.StorePage.In(set) : build.StoreName;
+        Name(Localization.Localizing.CurrentSet);
+        w.Localizing.LanguageApplied += Name;
     }
 }

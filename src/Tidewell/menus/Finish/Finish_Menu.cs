@@ -14,6 +14,8 @@ public sealed class Finish_Menu : Component
 
     public Data DataControl;
     public UILabel FinishAskText, FinishYesText, FinishCloseText, Recommend_Text;
+    /// <summary>The store button's name: the build's store, else a neutral one in the player's language.</summary>
+    public UILabel StoreText;
     /// <summary>The store links by index, "market://details?id=" and an application id.</summary>
     public readonly Dictionary<int, string> RecommendLinks = new();
 

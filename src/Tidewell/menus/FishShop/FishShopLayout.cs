@@ -11,23 +11,14 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class FishShopLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float NoticeHeight = 64;
 
     public static FishShop_Menu Build(UICanvas canvas)
     {
-        // The window covers nearly the whole screen: no dimming under it and no drop shadow round
-        // it, each of which would cost a full extra layer of drawing on a software renderer.
-        var root = MenuControls.MenuRoot(canvas, "FishShop_Menu", dimmed: false);
-        var menu = root.gameObject.AddComponent<FishShop_Menu>();
-        var window = MenuControls.Window(root, "FishShopPanel", V(516, 880), "", 20);
-        window.Panel.gameObject.GetComponent<UIImage>().Sprite = UiStyle.SpriteCard;
-        window.Close.AddListener(menu.SetActiveFalse);
+        var (menu, window) = LargeWindow.Build<FishShop_Menu>(canvas, "FishShop_Menu", "FishShopPanel", V(516, 880), m => m.SetActiveFalse, 20);
         Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 8), V(54, 54)), UiStyle.IconShop, Color32.White, false);
 
-        var list = MenuControls.ScrollList(window.Body, "ScrollView");
-        // The rows fill the list: its own backing would only be drawn over.
-        list.View.gameObject.GetComponent<UIImage>().Color = Color32.Clear;
+        var list = LargeWindow.List(window, "ScrollView");
         menu.FishShopPanel = list;
         menu.CubeImg_0 = UiStyle.RowBack;
         menu.CubeImg_1 = UiStyle.RowBackAlt;

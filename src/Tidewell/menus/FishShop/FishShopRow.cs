@@ -11,7 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class FishShopRow
 {
-    static Vector2 V(float x, float y) => new(x, y);
     public const float Height = 140, Frame = 128;
 
     public static FishShopItem Build(ScrollList list)

@@ -16,6 +16,10 @@ public sealed class LaboratoryItem : Component
     public UIImage UpgradeBtnValueImg;
     public UIImage DisableBtnImage;
     public UIImage FullBtnImage;
+    /// <summary>Under the padlock: what the blocked row waits for (a level, an advert, the time left).</summary>
+    public UILabel WaitText;
+    /// <summary>On an advert row's blocked face: how much of its period or cool-time is left.</summary>
+    public UIImage CoolBar;
     /// <summary>
     /// What a press charges, or for the coin-reward row what the advert pays. 64-bit: the reward
     /// grows with the field and can pass what 32 bits hold; the prices stay far below that.
@@ -31,8 +35,9 @@ public sealed class LaboratoryItem : Component
     }
 
     /// <summary>The row waits for progress or an advert: the blocked picture stands in for the button.</summary>
-    public void ShowBlocked()
+    public void ShowBlocked(string waitsFor = "")
     {
+        WaitText.Text = waitsFor;
         UpgradeBtn.SetActive(false);
         DisableBtnImage.gameObject.SetActive(true);
         FullBtnImage.gameObject.SetActive(false);

@@ -12,17 +12,11 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class LaboratoryLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float RowHeight = 180, ButtonWidth = 150, ButtonHeight = 104, TextLeft = 66;
 
     public static Laboratory_Menu Build(UICanvas canvas)
     {
-        // As the other large menus: no dimming under a window that fills the screen, and no drop shadow round it.
-        var root = MenuControls.MenuRoot(canvas, "Laboratory_Menu", dimmed: false);
-        var menu = root.gameObject.AddComponent<Laboratory_Menu>();
-        var window = MenuControls.Window(root, "LaboratoryPanel", V(516, 880), "", 20);
-        window.Panel.gameObject.GetComponent<UIImage>().Sprite = UiStyle.SpriteCard;
-        window.Close.AddListener(menu.ColseBtn_OnClick);
+        var (menu, window) = LargeWindow.Build<Laboratory_Menu>(canvas, "Laboratory_Menu", "LaboratoryPanel", V(516, 880), m => m.ColseBtn_OnClick, 20);
         // The head: the lab's sign and the highest level reached.
         Image(Rect(window.Panel, "LabIcon", V(0.5f, 0), V(1, 0), V(-40, 10), V(50, 50)), UiStyle.IconLab, Color32.White, false);
         Image(Rect(window.Panel, "LevelIcon", V(0.5f, 0), V(0, 0), V(-30, 12), V(44, 44)), UiStyle.IconCreature, Color32.White, false);
@@ -31,8 +25,7 @@ public static class LaboratoryLayout
         menu.MainLevelText.Color = UiStyle.Streak;
         window.Title.gameObject.GetComponent<UIRect>().Place(V(0.5f, 0), V(0, 0), V(20, 8), V(120, UiStyle.TitleHeight - 8));
 
-        var list = MenuControls.ScrollList(window.Body, "ScrollView");
-        list.View.gameObject.GetComponent<UIImage>().Color = Color32.Clear;
+        var list = LargeWindow.List(window, "ScrollView");
         menu.ScrollView = list;
         menu.FishCoin_Double = Row(list, "FishCoin_Double", UiStyle.IconDouble, true, menu.FishCoin_Double_OnClick);
         menu.FishCoin_Double.UpgradeBtnValueImg.Sprite = UiStyle.IconDouble;
@@ -75,7 +68,16 @@ public static class LaboratoryLayout
 
         var disabled = ButtonRect(row, "DisableBtnImage", UiStyle.ButtonGrey);
         item.DisableBtnImage = disabled.gameObject.GetComponent<UIImage>();
-        Image(Rect(disabled, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 0), V(48, 48)), UiStyle.IconLock, Color32.White, false);
+        // The padlock over what it waits for, and on an advert row the bar of the time left.
+        Image(Rect(disabled, "icon", V(0.5f, 0), V(0.5f, 0), V(0, 8), V(44, 44)), UiStyle.IconLock, Color32.White, false);
+        item.WaitText = Label(Rect(disabled, "WaitText").Stretch(6, 54, 6, advert ? 18 : 8), "", UiStyle.SmallText, UiStyle.Text);
+        item.WaitText.Outline = UiStyle.TextOutline;
+        if (advert)
+        {
+            item.CoolBar = Bar(Rect(disabled, "CoolBar", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(ButtonWidth - 28, 8)), UiStyle.Gem);
+            item.CoolBar.Corner = 4;
+            item.CoolBar.gameObject.SetActive(false);
+        }
         disabled.gameObject.SetActive(false);
 
         var full = ButtonRect(row, "FullBtnImage", UiStyle.BarBack);

@@ -1,3 +1,4 @@
+using Tidewell.Localization;
 using Tidewell.State;
 
 namespace Tidewell.Menus;
@@ -156,11 +157,12 @@ public sealed partial class Laboratory_Menu
     public void FishLevel_Max_Set()
     {
         FishLevel_Max_GapValue = MaxGap();
-        LevelRow_Set(FishLevel_Max, Data.eggToFishLevel_Up, Economy.HatchTopHighest, Economy.HatchTopPrice, Economy.HatchTopFactor, FishLevel_Max_GapValue);
+        LevelRow_Set(FishLevel_Max, Data.eggToFishLevel_Up, Economy.HatchTopHighest, Economy.HatchTopPrice, Economy.HatchTopFactor, FishLevel_Max_GapValue,
+            string.Format(Invariant, ServiceTexts.WaitLevel.In(Localizing.CurrentSet), LevelOpening(Data.eggToFishLevel_Up)));
     }
 
     /// <summary>A hatch-level row: full at its highest level, and below it blocked from its bound on.</summary>
-    void LevelRow_Set(LaboratoryItem item, int n, int highest, float firstValue, float factor, int bound)
+    void LevelRow_Set(LaboratoryItem item, int n, int highest, float firstValue, float factor, int bound, string waitsFor)
     {
         NowLevel = n;
         if (n >= highest)
@@ -172,7 +174,7 @@ public sealed partial class Laboratory_Menu
         CoinValueByLevel_Set(firstValue, n, factor, item);
         item.ContentText.Text = NextChange(n, n + 1);
         if (n < bound) item.ShowAvailable(true);
-        else item.ShowBlocked();
+        else item.ShowBlocked(waitsFor);
     }
 
     public void FishLevel_Max_OnClick()
@@ -185,10 +187,11 @@ public sealed partial class Laboratory_Menu
         FishLevel_Min_Set();
     }
 
-    static int MaxGap() => Data.fishLevel <= 30 ? Data.fishLevel - 6 : Data.fishLevel - 7;
+    static int MaxGap() => SaveRecordRules.HatchTopGap(Data.fishLevel);
 
     public void FishLevel_Min_Set() => LevelRow_Set(FishLevel_Min, Data.eggToFishLevel_Down, Economy.HatchBottomHighest, Economy.HatchBottomPrice,
-        Economy.HatchBottomFactor, Data.eggToFishLevel_Up - 6);
+        Economy.HatchBottomFactor, Data.eggToFishLevel_Up - 6,
+        string.Format(Invariant, ServiceTexts.WaitHatchTop.In(Localizing.CurrentSet), Data.eggToFishLevel_Down + 7));
 
     public void FishLevel_Min_OnClick()
     {

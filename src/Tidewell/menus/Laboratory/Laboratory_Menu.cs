@@ -64,7 +64,7 @@ public sealed partial class Laboratory_Menu : Component
     /// <summary>The double-coin row: blocked while a period runs, and with the reward row when no advert can be shown.</summary>
     public void FishCoin_Double_Set()
     {
-        if (Data.FishCoin_Double) FishCoin_Double.ShowBlocked();
+        if (Data.FishCoin_Double) FishCoin_Double.ShowBlocked(ClockText(FishObject.FishCoin_Double_LeftTime));
         else if (AdvertReady) FishCoin_Double.ShowAvailable(true);
         else BlockBothAdvertRows();
     }
@@ -90,15 +90,15 @@ public sealed partial class Laboratory_Menu : Component
             value = k * 10_000;
         }
         row.CoinValue = value;
-        if (Data.FishCoin_Reward_CoolTime) row.ShowBlocked();
+        if (Data.FishCoin_Reward_CoolTime) row.ShowBlocked(ClockText(FishObject.FishCoin_Reward_CoolTime_LeftTime));
         else if (AdvertReady) row.ShowAvailable(true);
         else BlockBothAdvertRows();
     }
 
     void BlockBothAdvertRows()
     {
-        FishCoin_Double.ShowBlocked();
-        FishCoin_Reward.ShowBlocked();
+        FishCoin_Double.ShowBlocked(Data.FishCoin_Double ? ClockText(FishObject.FishCoin_Double_LeftTime) : WaitAdvert);
+        FishCoin_Reward.ShowBlocked(Data.FishCoin_Reward_CoolTime ? ClockText(FishObject.FishCoin_Reward_CoolTime_LeftTime) : WaitAdvert);
     }
 
     public void FishCoin_Double_OnClick() => AdvertRow_OnClick(DoubleAdvert);
@@ -129,6 +129,8 @@ public sealed partial class Laboratory_Menu : Component
     {
         Data.fishCoin = unchecked(Data.fishCoin + FishCoin_Reward.CoinValue);
         FishObject.FishCoinUI_Set();
+        // Paid for with an advert: kept at once.
+        FishObject.DataControl.DataSaveCheckAndCommand();
         FishObject.FishCoin_Reward_CoolTime_Set();
         FishCoin_Reward_Set();
     }

@@ -20,7 +20,6 @@ public sealed class MainMenuLayout
     /// <summary>The size buttons of the camera-size panel; element i passes the size level i + 1.</summary>
     public readonly UIButton[] CameraSizeBtns = new UIButton[6];
 
-    static Vector2 V(float x, float y) => new(x, y);
     /// <summary>Where the strip starts below the top of the screen, and the height of its collapse bar.</summary>
     public const float Top = 80f, Bar = 44f;
     static float Step => UiStyle.StripButton + UiStyle.StripGap;
@@ -104,6 +103,7 @@ public sealed class MainMenuLayout
             m.CameraSizeBtns[i] = Button(rect);
             Label(Rect(rect, "level"), (i + 1).ToString(), UiStyle.BodyText, UiStyle.Text).Outline = UiStyle.TextOutline;
         }
+        panel.gameObject.AddComponent<ViewSizeMark>().Bind(m.CameraSizeBtns);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

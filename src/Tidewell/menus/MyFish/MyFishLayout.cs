@@ -11,7 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class MyFishLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     const float WindowWidth = 500, WindowHeight = 820, SlotHeight = 170, SlotGap = 8;
     /// <summary>Height of the list's view, the window's body.</summary>
     const float ViewHeight = WindowHeight - (UiStyle.TitleHeight + 6) - UiStyle.WindowMargin;
@@ -21,18 +20,10 @@ public static class MyFishLayout
 
     public static MyFish_Menu Build(UICanvas canvas)
     {
-        // The window covers nearly the whole screen: no dimming under it, and no drop shadow round
-        // it, each of which would cost a full extra layer of drawing on a software renderer.
-        var root = MenuControls.MenuRoot(canvas, "MyFish_Menu", dimmed: false);
-        var menu = root.gameObject.AddComponent<MyFish_Menu>();
-        var window = MenuControls.Window(root, "MyFishPanel", V(WindowWidth, WindowHeight));
-        window.Close.AddListener(menu.SetActiveFalse);
-        window.Panel.gameObject.GetComponent<UIImage>().Sprite = UiStyle.SpriteCard;
+        var (menu, window) = LargeWindow.Build<MyFish_Menu>(canvas, "MyFish_Menu", "MyFishPanel", V(WindowWidth, WindowHeight), m => m.SetActiveFalse);
         menu.MainLevelText = window.Title;
         Image(Rect(window.Panel, "MainLevelIcon", V(0.5f, 0), V(1, 0), V(-36, 12), V(48, 48)), UiStyle.IconCollection, Color32.White, false);
-        menu.scrollView = MenuControls.ScrollList(window.Body, "MyFishScroll");
-        // The cards fill the list: its own backing would only be drawn over.
-        menu.scrollView.View.gameObject.GetComponent<UIImage>().Color = Color32.Clear;
+        menu.scrollView = LargeWindow.List(window, "MyFishScroll");
         menu.MyFishContentPanel = menu.scrollView.View.gameObject;
         menu.MyFish_3Item_Panel_Frefab = list => Row(list, "MyFish_3Item_Panel", 3, null, null);
         menu.MyFish_Item_71_72_Panel_Frefab = (list, m) => Row(list, "MyFish_Item_71_72_Panel", 2, m, new[] { 45, 46 });

@@ -7,18 +7,17 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// Lays out the options menu: the music and sound switches side by side, the exit button, the
-/// language choice, the cloud notice with its save and load buttons, and the cloud info panel over them.
+/// language choice, the frame-rate choice (20, 30 or 60 frames a second), the cloud notice with its save and load buttons, and the cloud info panel over them.
 /// </summary>
 public static class OptionLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
-    const float LanguageTop = 210, LanguageHeight = 52, CloudHeight = 236;
+    const float LanguageTop = 210, LanguageHeight = 52, FrameRateTop = 270, FrameRateHeight = 46, CloudHeight = 200;
 
     public static Option_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Option_Menu");
         var menu = root.gameObject.AddComponent<Option_Menu>();
-        var window = MenuControls.Window(root, "OptionPanel", V(460, 600));
+        var window = MenuControls.Window(root, "OptionPanel", V(460, 616));
         window.Close.AddListener(menu.Option_Menu_Close);
         // A gear in place of a title: the menu reads the same in every language.
         Image(Rect(window.Panel, "TitleIcon", V(0.5f, 0), V(0.5f, 0), V(0, 6), V(60, 60)), UiStyle.IconOptions, Color32.White, false);
@@ -45,9 +44,23 @@ public static class OptionLayout
             menu.LanguageBtn[i].AddListener(() => menu.LanguageBtn_OnClick(index));
         }
 
+        // The frame rate: a fast-forward sign and the three rates, the same in every language.
+        Image(Rect(body, "FrameRateIcon", V(0, 0), V(0, 0), V(6, FrameRateTop + 5), V(36, 36)), UiStyle.IconSkip, Color32.White, false);
+        var rateWidth = (416 - 56 - 2 * gap) / 3;
+        for (int i = 0; i < menu.FrameRateBtn.Length; i++)
+        {
+            var index = i;
+            menu.FrameRateBtn[i] = MenuControls.TextButton(body, "FrameRateBtn" + i, V(0, 0), V(0, 0), V(56 + i * (rateWidth + gap), FrameRateTop),
+                V(rateWidth, FrameRateHeight), Tidewell.State.FrameRateChoice.Rates[i] + " fps", UiStyle.ButtonBlue, out _);
+            menu.FrameRateBtn[i].AddListener(() => menu.FrameRateBtn_OnClick(index));
+        }
+
         var cloud = Rect(body, "Cloud", V(0, 1), V(0, 1), V(0, 0), V(416, CloudHeight));
         Image(cloud, UiStyle.SpritePanel, UiStyle.RowBack, blocksPointer: false).Corner = UiStyle.CornerButton;
-        menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 16, 100), "", UiStyle.BodyText);
+        menu.CloudNoticeText = MenuControls.Paragraph(Rect(cloud, "CloudNoticeText").Stretch(16, 14, 76, 100), "", UiStyle.BodyText);
+        // Moving the game to another computer: its transfer code and PIN, or another's.
+        MenuControls.RoundButton(cloud, "CloudTransferBtn", V(1, 0), V(1, 0), V(-12, 12), 56, UiStyle.IconTransfer, UiStyle.ButtonGreen)
+            .AddListener(menu.CloudTransferBtn_OnClick);
         var save = MenuControls.TextButton(cloud, "CloudSaveBtn", V(0, 1), V(0, 1), V(16, -18), V(184, 64), "", UiStyle.ButtonBlue, out menu.CloudSaveText);
         save.AddListener(menu.SaveToCloud);
         MenuControls.IconBeside(save, UiStyle.IconCloudSave);
@@ -64,6 +77,17 @@ public static class OptionLayout
         menu.CloudInfoCloseBtn = MenuControls.RoundButton(info, "CloudInfoCloseBtn", V(0.5f, 1), V(0.5f, 1), V(0, -16), 64, UiStyle.IconClose, UiStyle.ButtonRed);
         menu.CloudInfoCloseBtn.AddListener(menu.CloudInfoCloseBtn_OnClick);
         info.gameObject.SetActive(false);
+
+        // Over the options window: the question before a load, and the transfer panel.
+        menu.LoadAskCover = Rect(root, "CloudLoadAsk");
+        Image(menu.LoadAskCover, UiStyle.SpriteDim, UiStyle.Backdrop);
+        menu.LoadAsk = MenuControls.YesNo(menu.LoadAskCover, "CloudLoadAskPanel", V(460, 380), "", "", "");
+        menu.LoadAsk.Ask.FontSize = UiStyle.BodyText;
+        menu.LoadAsk.Yes.AddListener(menu.LoadAskYes_OnClick);
+        menu.LoadAsk.No.AddListener(menu.LoadAskNo_OnClick);
+        menu.LoadAsk.Window.Close.AddListener(menu.LoadAskNo_OnClick);
+        menu.LoadAskCover.gameObject.SetActive(false);
+        menu.CloudTransferPanel = CloudTransferLayout.Build(root);
         return menu;
     }
 

@@ -8,10 +8,11 @@ namespace Tidewell.Menus;
 
 /// <summary>
 /// The options menu: the music and sound switches, each showing its state with one of two
-/// pictures, the way to the quit dialog, and the cloud buttons, which only sign the player in
-/// to game services. Its cloud info panel, while showing, keeps the back key from acting.
+/// pictures, the way to the quit dialog, and the cloud buttons, which sign the player in to game
+/// services (a notice then says as whom) and save the game to the game's service or load it back
+/// (see the cloud part of this class). Its cloud info panel, while showing, keeps the back key from acting.
 /// </summary>
-public sealed class Option_Menu : Component
+public sealed partial class Option_Menu : Component
 {
     public Finish_Menu Finish_Menu;
     public UIImage CloudInfoImg;
@@ -25,16 +26,24 @@ public sealed class Option_Menu : Component
     public UIButton MusicBtn, SoundBtn;
     public GameServices GameServices;
     public Localizing Localizing;
+    /// <summary>Says, after a sign-in, as whom the player is signed in.</summary>
+    public ShareNotice ShareNotice;
     /// <summary>The language choice, one button per text set in the order of <see cref="TextSet"/>, each named in its own language.</summary>
     public UIButton[] LanguageBtn = new UIButton[4];
     public UILabel[] LanguageText = new UILabel[4];
+    /// <summary>The frame-rate choice, one button per rate of <see cref="FrameRateChoice.Rates"/>.</summary>
+    public UIButton[] FrameRateBtn = new UIButton[3];
+    public SettingsStore Settings;
 
     public void Option_Menu_Open()
     {
         Sound_Control.ButtonPushSound_Play();
         CloudInfo_Set(-1);
+        LoadAskCover.gameObject.SetActive(false);
+        CloudTransferPanel.gameObject.SetActive(false);
         MusicStateSet();
         SoundStateSet();
+        FrameRateStateSet();
         gameObject.SetActive(true);
     }
 
@@ -91,6 +100,24 @@ public sealed class Option_Menu : Component
             LanguageBtn[i].gameObject.GetComponent<UIImage>().Color = i == (int)set ? UiStyle.ButtonGreen : UiStyle.ButtonBlue;
     }
 
+    /// <summary>Runs the game at the rate of button <paramref name="index"/> from the next frame on, and keeps the choice.</summary>
+    public void FrameRateBtn_OnClick(int index)
+    {
+        Sound_Control.ButtonPushSound_Play();
+        var rate = FrameRateChoice.Rates[index];
+        Scene.Time.TargetFrameRate = rate;
+        FrameRateChoice.Store(Settings, rate);
+        FrameRateStateSet();
+    }
+
+    /// <summary>Marks the button of the rate the game runs at.</summary>
+    public void FrameRateStateSet()
+    {
+        var rate = Scene.Time.TargetFrameRate;
+        for (int i = 0; i < FrameRateBtn.Length; i++)
+            FrameRateBtn[i].gameObject.GetComponent<UIImage>().Color = FrameRateChoice.Rates[i] == rate ? UiStyle.ButtonGreen : UiStyle.ButtonBlue;
+    }
+
     public void ExitBtn_OnClick()
     {
         Option_Menu_Close();
@@ -118,6 +145,7 @@ public sealed class Option_Menu : Component
     {
         CloudInfoImg.gameObject.SetActive(true);
         CloudInfoText.Text = text;
+        CloudInfoText.FontSize = UiStyle.LargeText;
         CloudInfoCloseBtn.gameObject.SetActive(closable);
     }
 
@@ -125,12 +153,11 @@ public sealed class Option_Menu : Component
 
     public bool CloudInfoImgActiveStateGet() => CloudInfoImg.gameObject.ActiveInHierarchy;
 
-    public void SaveToCloud() => SignInIfNeeded();
-
-    public void LoadFromCloud() => SignInIfNeeded();
-
     void SignInIfNeeded()
     {
-        if (!GameServices.IsSignedIn) GameServices.SignIn();
+        if (GameServices.IsSignedIn) return;
+        GameServices.SignIn();
+        if (GameServices.IsSignedIn)
+            ShareNotice.Show(string.Format(ServiceTexts.SignedInAs.In(Localizing.CurrentSet), GameServices.PlayerDisplayName));
     }
 }

@@ -7,13 +7,11 @@ namespace Tidewell.Menus;
 /// <summary>
 /// Lays out the screenshot preview: the picture in a light frame in the middle of the screen
 /// (sized when a picture is taken), and the boast, save and close buttons along the bottom, over
-/// it; then the share notice, on its own root above the preview.
+/// it; and the share notice, on its own root, which the scene puts above every menu.
 /// </summary>
 public static class PictureLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
-    public static Picture_Menu Build(UICanvas canvas, out ShareNotice notice)
+    public static Picture_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Picture_Menu");
         var menu = root.gameObject.AddComponent<Picture_Menu>();
@@ -33,11 +31,11 @@ public static class PictureLayout
         MenuControls.TextButton(bar, "CloseBtn", V(1, 0), V(1, 0), V(0, 0), V(width, UiStyle.TextButtonHeight), "", UiStyle.ButtonRed, out menu.CloseText)
             .AddListener(menu.Picture_Menu_Close);
 
-        notice = BuildNotice(canvas);
         return menu;
     }
 
-    static ShareNotice BuildNotice(UICanvas canvas)
+    /// <summary>The notice that says what a share, a save or a sign-in did, on a root of its own.</summary>
+    public static ShareNotice BuildNotice(UICanvas canvas)
     {
         var root = canvas.CreateRoot("ShareNotice");
         var card = Rect(root, "NoticeCard", V(0.5f, 1), V(0.5f, 1), V(0, -112), V(500, 96));

@@ -11,8 +11,6 @@ namespace Tidewell.Menus;
 /// </summary>
 public static class RewardLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static Reward_Menu Build(UICanvas canvas)
     {
         var root = MenuControls.MenuRoot(canvas, "Reward_Menu");
@@ -46,6 +44,8 @@ public static class RewardLayout
         yes.AddListener(menu.CoinRewardYesBtn_OnClick);
         var no = MenuControls.TextButton(face, "CoinRewardCloseBtn", V(1, 1), V(1, 1), V(0, 0), V(half, UiStyle.TextButtonHeight), "", UiStyle.ButtonBlue, out menu.CoinRewardCloseText);
         no.AddListener(menu.ColseBtn_OnClick);
+        // As large as the quit dialog's yes and no: the buttons are big and the answer is the point.
+        menu.CoinRewardYesText.FontSize = menu.CoinRewardCloseText.FontSize = UiStyle.LargeText;
     }
 
     static void BuildReviewFace(Reward_Menu menu, UIRect body)
@@ -60,6 +60,7 @@ public static class RewardLayout
         amount.Outline = UiStyle.TextOutline;
         var confirm = MenuControls.TextButton(face, "ReviewRewardYesBtn", V(0.5f, 1), V(0.5f, 1), V(0, 0), V(300, UiStyle.TextButtonHeight), "", UiStyle.ButtonFace, out menu.ReviewRewardYesText);
         confirm.AddListener(menu.ReviewRewardYesBtn_OnClick);
+        menu.ReviewRewardYesText.FontSize = UiStyle.LargeText;
         Image(Rect(confirm.gameObject.GetComponent<UIRect>(), "icon", V(0, 0.5f), V(0, 0.5f), V(14, 0), V(36, 36)), UiStyle.IconLink, Color32.White, false);
         face.gameObject.SetActive(false);
     }

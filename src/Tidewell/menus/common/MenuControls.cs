@@ -17,7 +17,6 @@ public sealed record YesNoDialog(MenuWindow Window, UILabel Ask, UIButton Yes, U
 /// </summary>
 public static class MenuControls
 {
-    static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
@@ -47,12 +46,32 @@ public static class MenuControls
 
     /// <summary>A round button with an icon on it.</summary>
     public static UIButton RoundButton(UIRect parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, float size, string icon, Color32 face)
+        => RoundButton(parent, name, anchor, pivot, position, size, icon, face, size * 0.6f, size * 0.04f);
+
+    /// <summary>
+    /// A round button whose icon is <paramref name="iconSize"/> across and sits <paramref name="iconDrop"/>
+    /// below the middle; <paramref name="underIcon"/> builds what shows on the face under the icon.
+    /// </summary>
+    public static UIButton RoundButton(UIRect parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, float size, string icon, Color32 face,
+                                       float iconSize, float iconDrop, Action<UIRect> underIcon = null)
     {
         var rect = Rect(parent, name, anchor, pivot, position, V(size, size));
         Image(rect, UiStyle.SpriteRound, face);
         var button = Button(rect);
-        Image(Rect(rect, "icon", Centre, Centre, V(0, -size * 0.04f), V(size * 0.6f, size * 0.6f)), icon, Color32.White, false);
+        underIcon?.Invoke(rect);
+        Image(Rect(rect, "icon", Centre, Centre, V(0, -iconDrop), V(iconSize, iconSize)), icon, Color32.White, false);
         return button;
+    }
+
+    /// <summary>A progress bar: its dark backing, and the fill (returned) of the given colour inside it, both with rounded ends.</summary>
+    public static UIImage ProgressBar(UIRect parent, string backName, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size,
+                                      string fillName, Color32 fill, float corner)
+    {
+        var back = Rect(parent, backName, anchor, pivot, position, size);
+        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = corner;
+        var bar = Bar(Rect(back, fillName), fill);
+        bar.Corner = corner;
+        return bar;
     }
 
     /// <summary>The picture on a round button, to change with its state.</summary>
@@ -94,6 +113,8 @@ public static class MenuControls
         Image(rect, UiStyle.SpritePanel, UiStyle.PanelLight).Corner = UiStyle.CornerButton;
         var field = rect.gameObject.AddComponent<UITextField>();
         field.Label = Label(Rect(rect, name + "Text").Stretch(18, 6, 18, 6), "", UiStyle.LargeText, UiStyle.TextDark, TextAlign.Left);
+        // A little right of the text, so the caret of the empty field stands clear of the hint.
+        field.Hint = Label(Rect(rect, name + "Hint").Stretch(26, 6, 18, 6), "", UiStyle.BodyText, UiStyle.TextHint, TextAlign.Left);
         field.MaxLength = maxLength;
         return field;
     }

@@ -53,16 +53,16 @@ public sealed class AdvertCard : Component
         gameObject.SetActive(true);
     }
 
+    /// <summary>The back key's turn: while the advert shows, the key is its own and ends it.</summary>
+    public bool TakeBackKey()
+    {
+        if (!Enabled || !gameObject.ActiveInHierarchy) return false;
+        End();
+        return true;
+    }
+
     protected internal override void Update()
     {
-        var input = Scene.Input;
-        if (input.BackKeyDown)
-        {
-            // The back key belongs to the advert while it shows.
-            input.BackKeyDown = false;
-            End();
-            return;
-        }
         if (WatchedToEnd) return;
         LeftTime -= Scene.Time.DeltaTime;
         if (LeftTime > 0f)

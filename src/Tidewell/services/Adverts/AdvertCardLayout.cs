@@ -14,7 +14,6 @@ namespace Tidewell.Services.Adverts;
 /// </summary>
 public static class AdvertCardLayout
 {
-    static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static AdvertCard Build(UICanvas canvas)

@@ -12,7 +12,7 @@ public sealed class FieldHud
     public GameObject[] CoinIcons = new GameObject[3];
     public GameObject CoinView;
     public GameObject FishCoinDouble_Img;
-    public UIImage FishCoinDoubleProgress, FishCoin_Double_CoolTime_Progress, FishCoin_Reward_CoolTime_Progress;
+    public UIImage FishCoinDoubleProgress;
     public UILabel FishCountTxt;
     public UIImage FishCountProgress;
     public UIButton EggButton;
@@ -27,8 +27,6 @@ public sealed class FieldHud
     public UIRect Main_Menu;
     /// <summary>Shakes a button whose press cannot act, and pulses the display that says why.</summary>
     public PressAnswer Answers;
-
-    static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>
     /// Reference pixels from the top of the screen to the top layout marker. The walking area's far
@@ -78,10 +76,6 @@ public sealed class FieldHud
         FishCoinDouble_Img = badge.gameObject;
         badge.gameObject.SetActive(false);
 
-        FishCoin_Double_CoolTime_Progress = Bar(Rect(root, "FishCoin_Double_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 96), V(160, 8)), UiStyle.Accent);
-        FishCoin_Double_CoolTime_Progress.gameObject.SetActive(false);
-        FishCoin_Reward_CoolTime_Progress = Bar(Rect(root, "FishCoin_Reward_CoolTime_Progress", V(0, 0), V(0, 0), V(140, 108), V(160, 8)), UiStyle.Gem);
-        FishCoin_Reward_CoolTime_Progress.gameObject.SetActive(false);
     }
 
     void BuildCount(UIRect root)
@@ -92,25 +86,17 @@ public sealed class FieldHud
         var text = Rect(panel, "FishCountTxt", V(0, 0.5f), V(0, 0.5f), V(50, -6), V(116, 36));
         FishCountTxt = Label(text, "0 / 6", UiStyle.BodyText, UiStyle.Text);
         FishCountTxt.Outline = UiStyle.TextOutline;
-        var back = Rect(panel, "barBack", V(0, 1), V(0, 1), V(50, -12), V(112, 8));
-        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = 4;
-        FishCountProgress = Bar(Rect(back, "FishCountProgress"), UiStyle.Count);
-        FishCountProgress.Corner = 4;
+        FishCountProgress = MenuControls.ProgressBar(panel, "barBack", V(0, 1), V(0, 1), V(50, -12), V(112, 8), "FishCountProgress", UiStyle.Count, 4);
     }
 
     void BuildEggButton(UIRect root)
     {
-        var button = Rect(root, "EggButton", V(0.5f, 1), V(0.5f, 1), V(0, -26), V(UiStyle.BigButton, UiStyle.BigButton));
-        Image(button, UiStyle.SpriteRound, UiStyle.ButtonFace);
-        EggButton = Button(button);
-        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -10), V(84, 84)), UiStyle.IconEgg, Color32.White, false);
+        EggButton = MenuControls.RoundButton(root, "EggButton", V(0.5f, 1), V(0.5f, 1), V(0, -26), UiStyle.BigButton, UiStyle.IconEgg, UiStyle.ButtonFace, 84, 10);
+        var button = EggButton.gameObject.GetComponent<UIRect>();
         var count = Rect(button, "EggCountTxt", V(0.5f, 1), V(0.5f, 1), V(0, -18), V(120, 30));
         EggCountTxt = Label(count, "3/6", UiStyle.BodyText, UiStyle.Text);
         EggCountTxt.Outline = UiStyle.TextOutline;
-        var back = Rect(root, "EggBarBack", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(132, UiStyle.BarHeight));
-        Image(back, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = UiStyle.CornerBar;
-        EggCountProgress = Bar(Rect(back, "EggCountProgress"), UiStyle.Egg);
-        EggCountProgress.Corner = UiStyle.CornerBar;
+        EggCountProgress = MenuControls.ProgressBar(root, "EggBarBack", V(0.5f, 1), V(0.5f, 1), V(0, -8), V(132, UiStyle.BarHeight), "EggCountProgress", UiStyle.Egg, UiStyle.CornerBar);
         var pointer = Rect(root, "CreateEggPushImg", V(0.5f, 1), V(0.5f, 1), V(0, -178), V(56, 56));
         Image(pointer, UiStyle.IconPointer, UiStyle.Pointer, false);
         pointer.gameObject.AddComponent<Bobbing>();
@@ -120,16 +106,15 @@ public sealed class FieldHud
 
     void BuildAutoMerge(UIRect root)
     {
-        var button = Rect(root, "OneAutoButton", V(1, 1), V(1, 1), V(-22, -40), V(UiStyle.SideButton, UiStyle.SideButton));
-        Image(button, UiStyle.SpriteRound, UiStyle.ButtonBlue);
-        OneAutoButton = Button(button);
-        OneAutoTimeImg = Bar(Rect(button, "OneAutoTimeImg"), UiStyle.Auto, FillMethod.Radial);
-        OneAutoTimeImg.Sprite = UiStyle.SpriteRound;
-        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -4), V(66, 66)), UiStyle.IconAuto, Color32.White, false);
-        var streakBack = Rect(button, "streakBack", V(0.5f, 1), V(0.5f, 0), V(0, 10), V(96, 10));
-        Image(streakBack, UiStyle.SpriteBar, UiStyle.BarBack, false).Corner = UiStyle.CornerBar;
-        OneAutoFrontImg = Bar(Rect(streakBack, "OneAutoFrontImg"), UiStyle.Streak);
-        OneAutoFrontImg.Corner = UiStyle.CornerBar;
+        // The time to the next charge fills the face under the icon.
+        OneAutoButton = MenuControls.RoundButton(root, "OneAutoButton", V(1, 1), V(1, 1), V(-22, -40), UiStyle.SideButton, UiStyle.IconAuto, UiStyle.ButtonBlue, 66, 4,
+            face =>
+            {
+                OneAutoTimeImg = Bar(Rect(face, "OneAutoTimeImg"), UiStyle.Auto, FillMethod.Radial);
+                OneAutoTimeImg.Sprite = UiStyle.SpriteRound;
+            });
+        var button = OneAutoButton.gameObject.GetComponent<UIRect>();
+        OneAutoFrontImg = MenuControls.ProgressBar(button, "streakBack", V(0.5f, 1), V(0.5f, 0), V(0, 10), V(96, 10), "OneAutoFrontImg", UiStyle.Streak, UiStyle.CornerBar);
         var badge = Rect(button, "OneAuto_Badge", V(1, 0), V(0.5f, 0.5f), V(-12, 12), V(42, 42));
         Image(badge, UiStyle.SpriteRound, UiStyle.Badge, false);
         OneAuto_Text = Label(Rect(badge, "count"), "", UiStyle.SmallText, UiStyle.Text);
@@ -139,10 +124,7 @@ public sealed class FieldHud
 
     void BuildLaboratoryButton(UIRect root)
     {
-        var button = Rect(root, "LaboratoryButton", V(0, 1), V(0, 1), V(22, -40), V(UiStyle.SideButton, UiStyle.SideButton));
-        Image(button, UiStyle.SpriteRound, UiStyle.ButtonBlue);
-        LaboratoryButton = Button(button);
-        Image(Rect(button, "icon", V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -4), V(66, 66)), UiStyle.IconLab, Color32.White, false);
+        LaboratoryButton = MenuControls.RoundButton(root, "LaboratoryButton", V(0, 1), V(0, 1), V(22, -40), UiStyle.SideButton, UiStyle.IconLab, UiStyle.ButtonBlue, 66, 4);
         var pointer = Rect(root, "Laboratory_PushImg", V(0, 1), V(0.5f, 1), V(78, -156), V(56, 56));
         Image(pointer, UiStyle.IconPointer, UiStyle.Pointer, false);
         pointer.gameObject.AddComponent<Bobbing>();

@@ -21,5 +21,26 @@ public static class MenuWiring
         u.RewardItemValue_Prefeb = FieldPrefabs.RewardPopup();
         u.MainMenuBtns = w.MainMenu.MainMenuBtns;
         u.MainMenuAppearBtn = w.MainMenu.MainMenuAppearBtn;
+        WireBackKey(w);
+    }
+
+    /// <summary>
+    /// The back key's turns, the last asked first: the game-services screen and then the advert
+    /// card take it while they show; the cloud panel holds it while it is open (the key does
+    /// nothing then); otherwise, where the platform has a back key, it closes what is open.
+    /// </summary>
+    static void WireBackKey(GameWorld w)
+    {
+        var back = w.Scene.BackKey;
+        var u = w.UI_Control;
+        back.Push(() =>
+        {
+            if (!w.Scene.App.HasBackKey) return false;
+            u.EscapeKeyDown();
+            return true;
+        });
+        back.Push(w.Option_Menu.CloudInfoImgActiveStateGet);
+        back.Push(w.AdvertCard.TakeBackKey);
+        back.Push(w.AchievementsScreen.TakeBackKey);
     }
 }
