@@ -15,14 +15,20 @@ using Tidewell.CouponBench;
 // store, in rounds that alternate the targets so that a drift of the shared machine touches all
 // alike. Medians of the rounds are printed, with each store's ratio to the floor. With --baseline
 // another build of the service (an older one) runs in the same rounds, and new/old ratios follow.
-// Targets are printed as met or below, never asserted.
-//   bash bench/coupon-bench.sh [--seconds 5] [--rounds 3] [--connections 50] [--baseline DLL]
+// Targets are printed as met or below, never asserted. With --guess it measures instead how long
+// guessing a coupon takes at the default rate limit (GuessBench).
+//   bash bench/coupon-bench.sh [--seconds 5] [--rounds 3] [--connections 50] [--baseline DLL] [--guess]
 var o = BenchOptions.Parse(args);
 if (o == null) return 2;
 var folder = Path.Combine(Path.GetTempPath(), "tidewell-couponbench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
 try
 {
+    if (o.Guess)
+    {
+        await GuessBench.Run(o, folder);
+        return 0;
+    }
     Console.WriteLine($"wrk, {o.Connections} connections, {o.Seconds} s a run after a 2 s warm-up, {o.Rounds} rounds, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
     var targets = new List<Target> { new("bare", null, null) };
     targets.Add(new("sqlite", o.Service, "sqlite"));
@@ -74,7 +80,7 @@ static void Target(string name, double rate, double before, double times, double
 
 namespace Tidewell.CouponBench
 {
-    sealed record BenchOptions(int Seconds, int Rounds, int Connections, string Postgres, string Service, string Baseline)
+    sealed record BenchOptions(int Seconds, int Rounds, int Connections, string Postgres, string Service, string Baseline, bool Guess = false)
     {
         public static BenchOptions Parse(string[] args)
         {
@@ -83,18 +89,19 @@ namespace Tidewell.CouponBench
             var connections = new Option<int>("--connections") { DefaultValueFactory = _ => 50 };
             var postgres = new Option<string>("--postgres");
             var baseline = new Option<string>("--baseline");
-            var parsed = new RootCommand { seconds, rounds, connections, postgres, baseline }.Parse(args);
+            var guess = new Option<bool>("--guess");
+            var parsed = new RootCommand { seconds, rounds, connections, postgres, baseline, guess }.Parse(args);
             if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0 || parsed.Action is not null)
             {
                 // Anything but these options (help included) gets the usage line.
-                Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll]");
+                Console.Error.WriteLine("usage: Tidewell.CouponBench [--seconds N] [--rounds N] [--connections N] [--postgres CONN] [--baseline SERVICE.dll] [--guess]");
                 return null;
             }
             var pg = parsed.GetValue(postgres) ?? Environment.GetEnvironmentVariable("TIDEWELL_BENCH_POSTGRES");
             var old = parsed.GetValue(baseline);
             return new BenchOptions(Math.Clamp(parsed.GetValue(seconds), 1, 60), Math.Clamp(parsed.GetValue(rounds), 1, 15),
                 Math.Clamp(parsed.GetValue(connections), 1, 500), string.IsNullOrEmpty(pg) ? null : pg,
-                Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll"), old == null ? null : Path.GetFullPath(old));
+                Path.Combine(AppContext.BaseDirectory, "Tidewell.CouponService.dll"), old == null ? null : Path.GetFullPath(old), parsed.GetValue(guess));
         }
     }
 
@@ -114,7 +121,7 @@ namespace Tidewell.CouponBench
     static class Runs
     {
         /// <summary>Coupons minted for a run: more than the fastest store spends in the run's seconds.</summary>
-        const int CouponsPerSecond = 60_000;
+        const int CouponsPerSecond = 30_000;
 
         public static async Task<WrkResult> Run(Target t, BenchOptions o, string folder, int round)
         {
@@ -149,7 +156,9 @@ namespace Tidewell.CouponBench
                 await Wrk(url, "-", o.Connections, 2, warm: true);
                 var result = await Wrk(url, numbers, o.Connections, o.Seconds, warm: false);
                 service.Stop();
-                return result;
+                // What the store says was spent, not what wrk counted.
+                var used = (await Service.RunToEnd(t.Service, ["stats", .. store])).Single(l => l.StartsWith("used "));
+                return result with { Paid = long.Parse(used[5..], CultureInfo.InvariantCulture) };
             }
             finally
             {
@@ -185,13 +194,13 @@ namespace Tidewell.CouponBench
             var text = await p.StandardOutput.ReadToEndAsync();
             await p.WaitForExitAsync();
             if (p.ExitCode != 0) throw new InvalidOperationException("wrk failed: " + await p.StandardError.ReadToEndAsync());
-            return Parse(text, numbers == "-" ? 0 : seconds);
+            return Parse(text);
         }
 
-        static WrkResult Parse(string text, int seconds)
+        static WrkResult Parse(string text)
         {
             double rate = 0, p50 = 0, p99 = 0;
-            long errors = 0, requests = 0;
+            long errors = 0;
             foreach (var raw in text.Split('\n'))
             {
                 var line = raw.Trim();
@@ -201,11 +210,8 @@ namespace Tidewell.CouponBench
                 else if (line.StartsWith("99%")) p99 = Millis(parts[1]);
                 else if (line.StartsWith("Non-2xx")) errors += long.Parse(parts[^1], CultureInfo.InvariantCulture);
                 else if (line.StartsWith("Socket errors:")) errors += parts.Where((_, i) => i > 1 && i % 2 == 1).Sum(x => long.Parse(x.TrimEnd(','), CultureInfo.InvariantCulture));
-                else if (parts.Length > 1 && parts[1] == "requests" && long.TryParse(parts[0], out var n)) requests = n;
             }
-            // Every request of a measured run spends a fresh coupon while the file lasts.
-            var paid = seconds == 0 ? 0 : Math.Min(requests - errors, (long)CouponsPerSecond * seconds);
-            return new WrkResult(rate, p50, p99, paid, errors);
+            return new WrkResult(rate, p50, p99, 0, errors);
         }
 
         static double Millis(string s) =>

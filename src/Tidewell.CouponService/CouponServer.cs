@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Http;
+using OpenTelemetry.Metrics;
 
 namespace Tidewell.CouponService;
 
@@ -20,6 +21,9 @@ public sealed class ListenFailedException(string message) : IOException(message)
 /// </summary>
 public sealed class CouponServer : IAsyncDisposable
 {
+    /// <summary>Where the meters can be scraped (Prometheus's text form).</summary>
+    public const string MetricsPath = "/metrics";
+
     readonly WebApplication app;
     readonly IReadOnlyList<ListenAddress> addresses;
 
@@ -64,6 +68,9 @@ public sealed class CouponServer : IAsyncDisposable
         builder.Services.AddSingleton(new CouponLog(options.LogKey));
         builder.Services.AddSingleton<CouponMetrics>();
         builder.Services.AddMetrics();
+        builder.Services.AddOpenTelemetry().WithMetrics(m => m.AddMeter(CouponMetrics.MeterName).AddPrometheusExporter());
+        ServiceHealth.Add(builder.Services);
+        SystemdHosting.Add(builder);
 
         var app = builder.Build();
         if (options.KnownProxies.Count > 0)
@@ -77,18 +84,8 @@ public sealed class CouponServer : IAsyncDisposable
         }
         app.MapPost(RedeemEndpoint.Path, RedeemEndpoint.Handle).RequireClientBudget(RateBudget(options, store, "redeem"));
         Cloud.CloudEndpoints.Map(app, store.Cloud, RateBudget(options, store, "cloud-account"), RateBudget(options, store, "cloud-link"));
-        app.MapGet("/health", async (CouponStore s, CancellationToken ct) =>
-        {
-            try
-            {
-                await s.PingAsync(ct);
-                return Results.Text("ok");
-            }
-            catch (Exception e) when (e is not OperationCanceledException)
-            {
-                return Results.Text("database unreachable", statusCode: StatusCodes.Status503ServiceUnavailable);
-            }
-        });
+        ServiceHealth.Map(app);
+        app.MapPrometheusScrapingEndpoint(MetricsPath);
         return new CouponServer(app, addresses);
     }
 

@@ -73,8 +73,12 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
 
     public static CouponStore Postgres(string connectionString, StoreAccess access = StoreAccess.Create)
     {
-        var source = NpgsqlDataSource.Create(connectionString);
         var b = new NpgsqlConnectionStringBuilder(connectionString);
+        // The redemption statements run thousands of times a second: the server keeps them parsed.
+        if (b.MaxAutoPrepare == 0) b.MaxAutoPrepare = 16;
+        // Read-only commands get sessions in which PostgreSQL itself refuses any write.
+        if (access == StoreAccess.ReadOnly) b.Options = ((b.Options ?? "") + " -c default_transaction_read_only=on").Trim();
+        var source = NpgsqlDataSource.Create(b.ConnectionString);
         return new CouponStore(source.CreateConnection, source, null, access) { Description = $"PostgreSQL {b.Host}:{b.Port}/{b.Database}" };
     }
 
@@ -107,8 +111,12 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
             await CouponSchema.MigrateAsync(c, sqlite, ct);
         }
         Identity = await CouponSchema.ReadIdentityAsync(c, sqlite, ct);
+        if (sqlite) openedFile = FileIdentity.Of(sqlitePath, out _);
         if (access != StoreAccess.ReadOnly) await Tidewell.CouponService.Cloud.CloudStore.EnsureTablesAsync(c, ct);
     }
+
+    /// <summary>The SQLite file that was opened (device and inode), when the system tells.</summary>
+    FileIdentity.Id? openedFile;
 
     /// <summary>The accounts and saved games kept in the same database.</summary>
     public Tidewell.CouponService.Cloud.CloudStore Cloud => cloud ??= new(OpenAsync);
@@ -127,12 +135,79 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
     {
         if (batcher == null)
             lock (batcherLock)
-                batcher ??= new RedeemBatcher(OpenAsync, sqlitePath != null, sqlitePath != null ? 1 : PostgresWriters);
+                if (batcher == null)
+                {
+                    batcher = new RedeemBatcher(OpenAsync, sqlitePath != null, sqlitePath != null ? 1 : PostgresWriters);
+                    if (sqlitePath != null) watch = new Timer(_ => _ = WatchFile(), null, WatchEvery, WatchEvery);
+                }
+        // Coupons spent in a file that is no longer the one at the path would be lost on the next start.
+        if (fileProblem is { } problem) return Task.FromResult(new RedeemOutcome(RedeemResult.Unavailable, Error: problem));
         return batcher.Redeem(number, request, now, budget);
     }
 
+    static readonly TimeSpan WatchEvery = TimeSpan.FromSeconds(1);
+    Timer watch;
+    volatile string fileProblem;
+    int watching;
+
+    async Task WatchFile()
+    {
+        if (Interlocked.Exchange(ref watching, 1) == 1) return;
+        try
+        {
+            fileProblem = await FileProblemAsync(CancellationToken.None);
+        }
+        finally
+        {
+            Volatile.Write(ref watching, 0);
+        }
+    }
+
+    /// <summary>
+    /// Null while the SQLite file at the store's path is the one this store opened; otherwise what
+    /// became of it (deleted, or replaced by another file). Always null on PostgreSQL.
+    /// </summary>
+    public async Task<string> FileProblemAsync(CancellationToken ct)
+    {
+        if (sqlitePath == null || Identity == null) return null;
+        var now = FileIdentity.Of(sqlitePath, out var missing);
+        if (missing) return $"the store file {sqlitePath} was deleted while the service had it open";
+        if (now != null && openedFile != null) return now == openedFile ? null : Replaced;
+        try
+        {
+            // A connection of its own, not from the pool: a pooled one would still read the file opened at the start.
+            await using var c = new SqliteConnection(SqliteConnectionString(sqlitePath, StoreAccess.ReadOnly, pooling: false));
+            await c.OpenAsync(ct);
+            var identity = await CouponSchema.ReadIdentityAsync(c, sqlite: true, ct);
+            return identity == Identity ? null : Replaced;
+        }
+        catch (SqliteException e)
+        {
+            return $"the store file {sqlitePath} cannot be read: {e.Message}";
+        }
+    }
+
+    string Replaced => $"the store file {sqlitePath} was replaced by another while the service had it open";
+
+    /// <summary>Null when the store can serve redemptions; otherwise why not (unreachable, or its file gone or replaced).</summary>
+    public async Task<string> ReadinessProblemAsync(CancellationToken ct)
+    {
+        var problem = await FileProblemAsync(ct);
+        fileProblem = problem;
+        if (problem != null) return problem;
+        try
+        {
+            await PingAsync(ct);
+            return null;
+        }
+        catch (Exception e) when (e is DbException or IOException or TimeoutException or InvalidOperationException)
+        {
+            return "database unreachable: " + e.Message.ReplaceLineEndings(" ");
+        }
+    }
+
     /// <summary>PostgreSQL writers, each a connection with a batch in flight.</summary>
-    const int PostgresWriters = 8;
+    const int PostgresWriters = 16;
 
     /// <summary>
     /// Adds new coupons of one reward with random unique numbers from a cryptographic source,
@@ -294,6 +369,7 @@ public sealed class CouponStore : IDisposable, IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (watch != null) await watch.DisposeAsync();
         if (batcher != null) await batcher.DisposeAsync();
         batcher = null;
         owner?.Dispose();

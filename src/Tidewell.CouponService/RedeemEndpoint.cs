@@ -53,8 +53,11 @@ public static class RedeemEndpoint
         var logger = loggers.CreateLogger(Refusals.LogCategory);
         if (!outcome.Pays && !outcome.Unusable)
         {
-            logger.LogError("redeem {Coupon} from {Client} failed: database {Outcome}: {Error} (503 in {ElapsedMs:0.0} ms, nothing spent)",
-                log.Hash(values[0]), client, outcome.Word, outcome.Error, took.TotalMilliseconds);
+            // A redemption that timed out never reached its commit; after another failure the game's
+            // retry with its request identity is answered again should the commit have gone through.
+            logger.LogError("redeem {Coupon} from {Client} failed: database {Outcome}: {Error} (503 in {ElapsedMs:0.0} ms, {Spent})",
+                log.Hash(values[0]), client, outcome.Word, outcome.Error, took.TotalMilliseconds,
+                outcome.Result == RedeemResult.TimedOut ? "nothing spent" : "not paid");
             return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
         }
         logger.LogInformation("redeem {Coupon} from {Client}: {Outcome} in {ElapsedMs:0.0} ms", log.Hash(values[0]), client,

@@ -1,12 +1,8 @@
 namespace Tidewell.CouponService;
 
-/// <summary>What became of one redemption.</summary>
+/// <summary>What became of one redemption. The zero value is "unknown", so an outcome left unset never pays.</summary>
 public enum RedeemResult
 {
-    /// <summary>The coupon was usable and is now spent; its reward is paid.</summary>
-    Paid,
-    /// <summary>The same request spent this coupon before (its reply was lost); the same reward is answered again.</summary>
-    Repeated,
     /// <summary>No coupon has this number.</summary>
     Unknown,
     /// <summary>The coupon was spent by another request, or so long ago that its request is forgotten.</summary>
@@ -19,6 +15,10 @@ public enum RedeemResult
     TimedOut,
     /// <summary>The database could not be reached or failed; nothing was spent.</summary>
     Unavailable,
+    /// <summary>The coupon was usable and is now spent; its reward is paid.</summary>
+    Paid,
+    /// <summary>The same request spent this coupon before (its reply was lost); the same reward is answered again.</summary>
+    Repeated,
 }
 
 /// <summary>A redemption's result, its reward when paid or repeated, and for a failure what the database said.</summary>
