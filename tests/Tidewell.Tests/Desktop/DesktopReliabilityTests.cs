@@ -132,7 +132,7 @@ public sealed class DesktopReliabilityTests
             errors.AppendLine(line);
             if (sendAfter(line)) break;
         }
-        Assert.True(line != null, "the game ended before it ran: " + errors);
+        if (line == null) { game.WaitForExit(10_000); Assert.Fail($"the game ended before it ran (status {(game.HasExited ? game.ExitCode : -1)}): " + errors); }
         Assert.Equal(0, Kill(game.Id, signal));
         errors.Append(game.StandardError.ReadToEnd());
         if (!game.WaitForExit(30_000))

@@ -101,7 +101,7 @@ public sealed class ShippedBuildTest
 
             // The next start loads that save (a fresh game would have only level-0 creatures and
             // its 100 coins) and draws the field.
-            var second = Play(folder, display, dataDir, "--screenshot", shot, "--frames", "30");
+            var second = Play(folder, display, dataDir, "--seed", "7", "--screenshot", shot, "--frames", "30");
             var again = SavedRecord(dataDir);
             Assert.Equal(saved.GetProperty("fishLevel").GetInt32(), again.GetProperty("fishLevel").GetInt32());
             Assert.Equal(Counts(saved), Counts(again));
@@ -114,8 +114,15 @@ public sealed class ShippedBuildTest
             // The egg button's orange face at the bottom and the meadow's green in the middle.
             var (r, g, b) = png.Pixel(215, 860);
             Assert.True(r > 200 && g > 140 && g < 225 && b < 140, $"no egg button at the bottom: {(r, g, b)}");
-            (r, g, b) = png.Pixel(270, 500);
-            Assert.True(g > r && g > b, $"no meadow in the middle: {(r, g, b)}");
+            // Most of a patch of the middle is meadow (a creature or a coin may stand on a part of it).
+            int green = 0, seen = 0;
+            for (int y = 470; y < 530; y += 4)
+                for (int x = 200; x < 340; x += 4, seen++)
+                {
+                    (r, g, b) = png.Pixel(x, y);
+                    if (g > r && g > b) green++;
+                }
+            Assert.True(green * 2 > seen, $"no meadow in the middle: {green} of {seen} sampled pixels are green");
         }
         finally
         {
