@@ -18,7 +18,16 @@ public sealed class GameWorld
 {
     public readonly Scene Scene;
     public readonly SettingsStore Settings;
-    readonly Dictionary<Type, object> parts = new();
+    /// <summary>The parts by the number of their type (<see cref="Slot{T}"/>), so that a host's every-frame reads cost an array index.</summary>
+    object[] parts = new object[16];
+
+    /// <summary>A number for each type of part, the same in every world.</summary>
+    static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slots) - 1;
+    }
+
+    static int slots;
     readonly List<Component> components = new();
 
     public GameWorld(Scene scene, SettingsStore settings)
@@ -30,14 +39,17 @@ public sealed class GameWorld
     /// <summary>Takes in the game's one <typeparamref name="T"/>; a second one of the same type is refused.</summary>
     public T Add<T>(T part) where T : class
     {
-        if (!parts.TryAdd(typeof(T), part)) throw new InvalidOperationException($"the game already has its {typeof(T).Name}");
+        var slot = Slot<T>.Index;
+        if (slot >= parts.Length) Array.Resize(ref parts, Math.Max(slot + 1, parts.Length * 2));
+        if (parts[slot] != null) throw new InvalidOperationException($"the game already has its {typeof(T).Name}");
+        parts[slot] = part;
         if (part is Component c) components.Add(c);
         return part;
     }
 
     /// <summary>The game's one <typeparamref name="T"/>.</summary>
     public T Get<T>() where T : class =>
-        parts.TryGetValue(typeof(T), out var part) ? (T)part : throw new InvalidOperationException($"the game has no {typeof(T).Name}");
+        Slot<T>.Index < parts.Length && parts[Slot<T>.Index] is T part ? part : throw new InvalidOperationException($"the game has no {typeof(T).Name}");
 
     /// <summary>The components taken in, in the order they came: the ones whose references are linked by type.</summary>
     public IReadOnlyList<Component> Components => components;
