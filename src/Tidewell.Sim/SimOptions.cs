@@ -15,7 +15,7 @@ public sealed class SimOptions
     public int SeedBase = 1;
     public string OutDir = "sim-out";
     public List<string> Policies = PolicyCatalog.Names.ToList();
-    /// <summary>Curve files given outside any --variant: each one more variant beside the landed economy.</summary>
+    /// <summary>Curve files given outside any --variant: each one more variant beside the game's own economy.</summary>
     public List<string> CurveFiles = new();
     /// <summary>Settings given before the first --variant: they apply to every variant.</summary>
     public List<LeverSetting> CommonSets = new();
@@ -173,7 +173,7 @@ public sealed class SimOptions
 
     /// <summary>
     /// The variants this command line asks for: those of --variants FILE, or of --variant, or the
-    /// landed economy and one more per curve file; the common settings come first in each.
+    /// game's own economy and one more per curve file; the common settings come first in each.
     /// Throws <see cref="ArgumentException"/> or <see cref="CurveFileException"/> with the reason.
     /// </summary>
     public List<Variant> Variants()
