@@ -112,7 +112,6 @@ public sealed class SimOptions
         if (result.Action is System.CommandLine.Help.HelpAction) { o.Help = true; return o; }
 
         string Text(Option<string> option) => result.GetValue(option);
-        bool Given(Option option) => result.GetResult(option) != null;
         if (Text(HoursOption) is { } hours) { o.Hours = Number("--hours", hours, 0.001, 100_000); o.HoursGiven = true; }
         if (Text(SeedsOption) is { } seeds) o.Seeds = Whole("--seeds", seeds, 1, 1000);
         if (Text(SeedBaseOption) is { } seedBase) o.SeedBase = Whole("--seed-base", seedBase, int.MinValue / 2, int.MaxValue / 2);
