@@ -37,7 +37,7 @@ static class GuessBench
         }
         if (o.Postgres == null) return;
         var database = "couponguess_" + Guid.NewGuid().ToString("N");
-        await Admin(o.Postgres, $"CREATE DATABASE {database}");
+        await Runs.Admin(o.Postgres, $"CREATE DATABASE {database}");
         try
         {
             var conn = new NpgsqlConnectionStringBuilder(o.Postgres) { Database = database }.ToString();
@@ -55,7 +55,7 @@ static class GuessBench
         finally
         {
             NpgsqlConnection.ClearAllPools();
-            await Admin(o.Postgres, $"DROP DATABASE IF EXISTS {database} WITH (FORCE)");
+            await Runs.Admin(o.Postgres, $"DROP DATABASE IF EXISTS {database} WITH (FORCE)");
         }
     }
 
@@ -100,15 +100,5 @@ static class GuessBench
         })).ToArray();
         await Task.WhenAll(loops);
         return (answered, refused, hits);
-    }
-
-    static async Task Admin(string connection, string sql)
-    {
-        await using var c = new NpgsqlConnection(connection);
-        await c.OpenAsync();
-        await using var cmd = c.CreateCommand();
-        // The database's name is made here from a fresh GUID only.
-        cmd.CommandText = sql;
-        await cmd.ExecuteNonQueryAsync();
     }
 }

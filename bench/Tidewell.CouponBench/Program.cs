@@ -170,7 +170,8 @@ namespace Tidewell.CouponBench
             }
         }
 
-        static async Task Admin(string connection, string sql)
+        /// <summary>Runs one statement on the PostgreSQL server as its administrator (making and dropping the run's database).</summary>
+        public static async Task Admin(string connection, string sql)
         {
             await using var c = new NpgsqlConnection(connection);
             await c.OpenAsync();
