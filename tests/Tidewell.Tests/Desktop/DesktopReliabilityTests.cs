@@ -120,27 +120,52 @@ public sealed class DesktopReliabilityTests
         }
     }
 
-    /// <summary>Sends the signal once the game has written a line that answers yes (with --verbose, the start's steps are lines).</summary>
+    /// <summary>
+    /// Sends the signal once the game has written a line that answers yes (with --verbose, the
+    /// start's steps are lines). Every wait has a limit, so a game that never gets there or never
+    /// quits fails the test instead of holding the run. A signal this test process ignores (a run
+    /// started in the background of a shell without job control ignores SIGINT) is ignored by the
+    /// game it starts as well, as it should be, so it is sent as SIGTERM, which no shell ignores.
+    /// </summary>
     static (int Code, string Errors) SignalRun(string display, PosixSignal signal, string root, Func<string, bool> sendAfter)
     {
+        if (IgnoredHere(signal)) signal = PosixSignal.SIGTERM;
         using var game = DesktopGame.Start(display, "--data-dir", root, "--verbose");
         _ = game.StandardOutput.ReadToEndAsync();
         var errors = new System.Text.StringBuilder();
-        string line;
-        while ((line = game.StandardError.ReadLine()) != null)
+        var sent = new ManualResetEventSlim();
+        var reader = Task.Run(() =>
         {
-            errors.AppendLine(line);
-            if (sendAfter(line)) break;
+            string line;
+            while ((line = game.StandardError.ReadLine()) != null)
+            {
+                lock (errors) errors.AppendLine(line);
+                if (!sent.IsSet && sendAfter(line)) sent.Set();
+            }
+        });
+        string Said() { lock (errors) return errors.ToString(); }
+        if (!sent.Wait(60_000))
+        {
+            var ended = game.HasExited;
+            if (!ended) game.Kill(true);
+            Assert.Fail(ended ? $"the game ended before it ran (status {game.ExitCode}): {Said()}" : "the game did not get going in 60 s: " + Said());
         }
-        if (line == null) { game.WaitForExit(10_000); Assert.Fail($"the game ended before it ran (status {(game.HasExited ? game.ExitCode : -1)}): " + errors); }
         Assert.Equal(0, Kill(game.Id, signal));
-        errors.Append(game.StandardError.ReadToEnd());
         if (!game.WaitForExit(30_000))
         {
             game.Kill(true);
-            return (-1, "did not end after the signal\n" + errors);
+            return (-1, "did not end after the signal\n" + Said());
         }
-        return (game.ExitCode, errors.ToString());
+        reader.Wait(10_000);
+        return (game.ExitCode, Said());
+    }
+
+    /// <summary>Whether this process ignores a signal (its SigIgn mask in /proc), which the processes it starts then inherit.</summary>
+    static bool IgnoredHere(PosixSignal signal)
+    {
+        var number = signal switch { PosixSignal.SIGTERM => 15, PosixSignal.SIGINT => 2, _ => 1 };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (number - 1))) != 0;
     }
 
     static int Kill(int pid, PosixSignal signal)
