@@ -91,8 +91,8 @@ public sealed class CouponServer : IAsyncDisposable
 
     /// <summary>No limit at 0; on PostgreSQL one budget shared by every instance on the database; else this process's.</summary>
     static IRateBudget RateBudget(CouponServerOptions options, CouponStore store, string scope) => options.RateLimitPerMinute <= 0 ? null
-        : store.SqlitePath == null ? new SharedRateBudget(store, options.RateLimitPerMinute, scope)
-        : new LocalRateBudget(options.RateLimitPerMinute);
+        : store.SqlitePath == null ? new SharedRateBudget(store, options.RateLimitPerMinute, scope, options.Clock)
+        : new LocalRateBudget(options.RateLimitPerMinute, options.Clock);
 
     /// <summary>Starts listening; returns once every address is bound, or throws <see cref="ListenFailedException"/>.</summary>
     public async Task StartAsync(CancellationToken ct = default)

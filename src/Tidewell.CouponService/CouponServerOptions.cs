@@ -25,6 +25,8 @@ public sealed record CouponServerOptions
     public long MaxBodyBytes { get; init; } = 1024;
     /// <summary>Key that hashes coupon numbers in the logs; a fresh random key each start when not given.</summary>
     public byte[] LogKey { get; init; }
+    /// <summary>The clock of the rate limit's minute windows (tests hold it still).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
     /// <summary>Only warnings and errors are logged (tests, benchmarks).</summary>
     public bool Quiet { get; init; }
     /// <summary>Another place the logs go besides the console (tests read them there).</summary>

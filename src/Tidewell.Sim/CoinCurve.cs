@@ -18,16 +18,7 @@ public sealed record CoinCurve(string Name, int[] Values)
     /// <summary>Reads a curve file; a clear message, never a half-read curve, when the file is wrong.</summary>
     public static CoinCurve Load(string path)
     {
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new CurveFileException($"{path}: no such file");
-            if (info.Length > 64 * 1024) throw new CurveFileException($"{path}: {info.Length} bytes is too large for 48 numbers");
-            text = File.ReadAllText(path);
-        }
-        catch (IOException e) { throw new CurveFileException($"{path}: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { throw new CurveFileException($"{path}: {e.Message}"); }
+        var text = SmallTextFile.Read(path, 64 * 1024, "48 numbers", reason => new CurveFileException(reason));
         return new CoinCurve(NameOf(path), Parse(CurveLine(text) ?? text, path));
     }
 

@@ -15,7 +15,7 @@ public sealed class SimOptions
     public int SeedBase = 1;
     public string OutDir = "sim-out";
     public List<string> Policies = PolicyCatalog.Names.ToList();
-    /// <summary>Curve files given outside any --variant: each one more variant beside the landed economy.</summary>
+    /// <summary>Curve files given outside any --variant: each one more variant beside the game's own economy.</summary>
     public List<string> CurveFiles = new();
     /// <summary>Settings given before the first --variant: they apply to every variant.</summary>
     public List<LeverSetting> CommonSets = new();
@@ -112,7 +112,6 @@ public sealed class SimOptions
         if (result.Action is System.CommandLine.Help.HelpAction) { o.Help = true; return o; }
 
         string Text(Option<string> option) => result.GetValue(option);
-        bool Given(Option option) => result.GetResult(option) != null;
         if (Text(HoursOption) is { } hours) { o.Hours = Number("--hours", hours, 0.001, 100_000); o.HoursGiven = true; }
         if (Text(SeedsOption) is { } seeds) o.Seeds = Whole("--seeds", seeds, 1, 1000);
         if (Text(SeedBaseOption) is { } seedBase) o.SeedBase = Whole("--seed-base", seedBase, int.MinValue / 2, int.MaxValue / 2);
@@ -173,7 +172,7 @@ public sealed class SimOptions
 
     /// <summary>
     /// The variants this command line asks for: those of --variants FILE, or of --variant, or the
-    /// landed economy and one more per curve file; the common settings come first in each.
+    /// game's own economy and one more per curve file; the common settings come first in each.
     /// Throws <see cref="ArgumentException"/> or <see cref="CurveFileException"/> with the reason.
     /// </summary>
     public List<Variant> Variants()

@@ -32,15 +32,7 @@ public sealed record Variant(string Name, IReadOnlyList<LeverSetting> Sets)
     /// </summary>
     public static List<Variant> ReadFile(string path)
     {
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new ArgumentException($"{path}: no such file");
-            if (info.Length > 256 * 1024) throw new ArgumentException($"{path}: {info.Length} bytes is too large for a variants file");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ArgumentException($"{path}: {e.Message}"); }
+        var text = SmallTextFile.Read(path, 256 * 1024, "a variants file", reason => new ArgumentException(reason));
         var variants = new List<Variant>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)

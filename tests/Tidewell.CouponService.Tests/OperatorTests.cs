@@ -86,6 +86,12 @@ public sealed class OperatorTests
             ["TIDEWELL_COUPONS_URLS"] = $"http://127.0.0.1:{p}",
             ["TIDEWELL_COUPONS_RATE_LIMIT"] = "2",
         };
+        // A process keeps the real clock: start each run well inside a minute, so its window does not turn over.
+        static void AwayFromTheMinutesEnd()
+        {
+            var second = DateTime.UtcNow.Second;
+            if (second >= 50) Thread.Sleep(TimeSpan.FromSeconds(61 - second));
+        }
         int Tries(ServiceProcess run, int port)
         {
             Assert.True(run.WaitUntilListening(TimeSpan.FromSeconds(20)), string.Join("\n", run.Errors));
@@ -97,8 +103,10 @@ public sealed class OperatorTests
             }
             return 10;
         }
+        AwayFromTheMinutesEnd();
         using (var fromEnvironment = ServiceProcess.Start(environment, "serve"))
             Assert.Equal(2, Tries(fromEnvironment, p));
+        AwayFromTheMinutesEnd();
         using (var overridden = ServiceProcess.Start(environment, "serve", "--rate-limit", "4", "--urls", $"http://127.0.0.1:{q}"))
             Assert.Equal(4, Tries(overridden, q));
 

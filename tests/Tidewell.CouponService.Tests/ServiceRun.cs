@@ -24,6 +24,8 @@ public sealed class ServiceRun : IAsyncDisposable
         var server = CouponServer.Build(options with
         {
             Url = options.Url == CouponServerOptions.DefaultUrl ? "http://127.0.0.1:0" : options.Url, Quiet = false, ExtraLogs = logs,
+            // The rate limit's minute does not turn over in the middle of a test.
+            Clock = options.Clock == TimeProvider.System ? StillClock.Instance : options.Clock,
         }, store);
         await server.StartAsync();
         return new ServiceRun(logs) { Server = server, Store = store, Client = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) } };
@@ -93,4 +95,11 @@ public sealed class LogCapture : ILoggerProvider
         public void Log<TState>(LogLevel level, EventId id, TState state, Exception exception, Func<TState, Exception, string> format)
             => capture.Lines.Enqueue(format(state, exception) + " " + exception);
     }
+}
+
+/// <summary>A clock that stays at one moment (the middle of a minute), for rate-limit windows that must not turn over.</summary>
+public sealed class StillClock(DateTimeOffset at) : TimeProvider
+{
+    public static readonly StillClock Instance = new(new DateTimeOffset(2026, 6, 1, 12, 0, 30, TimeSpan.Zero));
+    public override DateTimeOffset GetUtcNow() => at;
 }

@@ -97,6 +97,8 @@ public sealed class TextPainter : IDisposable
             Raylib.UnloadFont(faces[face]);
             faces[face] = atlas.ToFont();
             whiteSpots[face] = atlas.WhiteSpot;
+            // Lines broken while this face lacked some glyphs were measured too narrow.
+            wrapCache.Clear();
         }
     }
 

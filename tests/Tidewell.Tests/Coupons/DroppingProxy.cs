@@ -56,7 +56,7 @@ public sealed class DroppingProxy : IAsyncDisposable
                 return;
             }
             var answer = new byte[4096];
-            await service.GetStream().ReadAsync(answer, stop.Token);
+            await service.GetStream().ReadAtLeastAsync(answer, 1, throwOnEndOfStream: false, stop.Token);
             Dropped++;
             game.Client.LingerState = new LingerOption(true, 0);
             game.Client.Close();

@@ -44,7 +44,7 @@ public sealed class GameLogTests
     [InlineData("/tmp/tidewell-state-home", null, "/tmp/tidewell-state-home/Tidewell")]
     [InlineData("relative/state", null, "/.local/state/Tidewell")]
     [InlineData("/tmp/tidewell-state-home", "/tmp/tidewell-moved-data", "/tmp/tidewell-moved-data/logs")]
-    public void Help_says_where_the_log_goes(string stateHome, string dataDir, string expected)
+    public async Task Help_says_where_the_log_goes(string stateHome, string dataDir, string expected)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(DesktopGame.Dll());
@@ -56,9 +56,10 @@ public sealed class GameLogTests
         var output = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000));
-        var lines = output.Result.Split('\n').Select(l => l.Trim()).ToList();
+        var text = await output;
+        var lines = text.Split('\n').Select(l => l.Trim()).ToList();
         var at = lines.FindIndex(l => l.StartsWith("log ("));
-        Assert.True(at >= 0, output.Result);
+        Assert.True(at >= 0, text);
         Assert.EndsWith(expected, lines[at + 1]);
     }
 }

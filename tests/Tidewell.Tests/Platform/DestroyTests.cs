@@ -7,7 +7,7 @@ public sealed class DestroyTests
 {
     sealed class Counter : Component
     {
-        public int Steps;
+        public new int Steps;
         public Action OnStep;
         protected internal override void Update() { Steps++; OnStep?.Invoke(); }
     }

@@ -76,7 +76,7 @@ public sealed class StartTests
 
     sealed class Stepper : Component
     {
-        public int Steps;
+        public new int Steps;
         protected internal override void Update() => Steps++;
     }
 

@@ -56,7 +56,7 @@ public sealed class SimInputTests
     }
 
     [Fact]
-    public void The_command_line_of_the_issue_reads_as_asked()
+    public void A_full_command_line_reads_as_written()
     {
         var o = SimOptions.Parse(new[] { "--hours", "200", "--seeds", "8", "--out", "d", "--coin-values", "a.txt", "--coin-values", "b.txt", "--policies", "idle,active" });
         Assert.Equal((200.0, 8, "d"), (o.Hours, o.Seeds, o.OutDir));
