@@ -35,7 +35,9 @@ run --data-dir "$work/late" --seed 3 --screenshot docs/boast.png --frames 24 --o
 run --data-dir "$work/late" --seed 3 --screenshot docs/preview.png --frames 15 --open preview
 # The final reward: the dragon king in the boast menu, as a merge to level 47 shows it.
 mkdir -p "$work/king"
-sed -e 's/\\"fishLevel\\":30/\\"fishLevel\\":47/' "$work/late/settings.json" > "$work/king/settings.json"
+cat > "$work/king/settings.json" <<'JSON'
+{"Ints":{"ReviewCheck":1},"Texts":{"Tidewell":"{\"orthographicSize\":20,\"fishLevel\":47,\"eggToFishLevel_Down\":10,\"eggToFishLevel_Up\":20,\"fishCountNow\":12,\"fishcountLimit\":20,\"eggCountNow\":3,\"eggcountLimit\":6,\"eggTimeGap\":7,\"fishCoin\":987654,\"fishCoinCreateTime\":6,\"AutoCreateTime\":30,\"OneAuto_Count\":2,\"FishLevelCount_List\":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1,1,1,1,1,1,1,1,1,1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1]}"}}
+JSON
 run --data-dir "$work/king" --seed 3 --screenshot docs/dragon-king.png --frames 24 --open boast
 
 # A lucky item in flight, the house advert card and the reward prompt.

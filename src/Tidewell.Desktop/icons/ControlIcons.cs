@@ -65,7 +65,7 @@ public sealed class ControlIcons
                 var dir = way == 0 ? 1f : -1f;
                 Vector2 from = o + new Vector2(-dir * s * 0.7f, y), to = o + new Vector2(dir * s * 0.7f, y);
                 FlatShapes.Line(from, to - new Vector2(dir * s * 0.2f, 0), w, col);
-                FlatShapes.Triangle(to, to + new Vector2(-dir * s * 0.42f, dir * s * 0.3f), to + new Vector2(-dir * s * 0.42f, -dir * s * 0.3f), col);
+                FlatShapes.Triangle(to, to + new Vector2(-dir * s * 0.42f, -dir * s * 0.3f), to + new Vector2(-dir * s * 0.42f, dir * s * 0.3f), col);
             }
         }
     }

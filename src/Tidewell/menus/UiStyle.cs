@@ -11,6 +11,8 @@ public static class UiStyle
 {
     // Palette.
     public static readonly Color32 Panel = Color32.Hex(0x24405F, 222);
+    /// <summary>The panel's colour without its see-through, for a window that opens over another window.</summary>
+    public static readonly Color32 PanelOverWindow = Color32.Hex(0x24405F);
     public static readonly Color32 PanelRim = Color32.Hex(0xFFFFFF, 60);
     public static readonly Color32 PanelLight = Color32.Hex(0xFFF6E5, 242);
     public static readonly Color32 BarBack = Color32.Hex(0x14223A, 190);

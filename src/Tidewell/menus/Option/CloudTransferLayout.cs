@@ -19,6 +19,8 @@ public static class CloudTransferLayout
         var window = MenuControls.Window(cover, "CloudTransferPanel", V(460, 620), Localization.CloudTexts.TransferTitle.English);
         window.Close.AddListener(panel.Close);
         panel.TitleText = window.Title;
+        // It opens over the options window, whose texts would show through a see-through panel.
+        window.Panel.gameObject.GetComponent<UIImage>().Color = UiStyle.PanelOverWindow;
         var body = window.Body;
 
         panel.YourCodeText = Caption(body, "YourCodeText", 0);

@@ -83,6 +83,7 @@ public static class OptionLayout
         Image(menu.LoadAskCover, UiStyle.SpriteDim, UiStyle.Backdrop);
         menu.LoadAsk = MenuControls.YesNo(menu.LoadAskCover, "CloudLoadAskPanel", V(460, 380), "", "", "");
         menu.LoadAsk.Ask.FontSize = UiStyle.BodyText;
+        menu.LoadAsk.Window.Panel.gameObject.GetComponent<UIImage>().Color = UiStyle.PanelOverWindow;
         menu.LoadAsk.Yes.AddListener(menu.LoadAskYes_OnClick);
         menu.LoadAsk.No.AddListener(menu.LoadAskNo_OnClick);
         menu.LoadAsk.Window.Close.AddListener(menu.LoadAskNo_OnClick);
