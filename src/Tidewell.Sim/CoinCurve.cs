@@ -5,15 +5,15 @@ namespace Tidewell.Sim;
 
 /// <summary>
 /// Coins per coin tick for each of the 48 levels, under a name for the outputs. The game's own
-/// curve is "landed"; a designer's curve comes from a text file of 48 whole numbers (separated by
+/// curve is "game"; a designer's curve comes from a text file of 48 whole numbers (separated by
 /// spaces, commas or line breaks; "#" starts a comment), or from the "coin-values=" line of a
 /// file that --print-defaults wrote, named after the file.
 /// </summary>
 public sealed record CoinCurve(string Name, int[] Values)
 {
-    public const string LandedName = "landed";
+    public const string GameName = "game";
 
-    public static CoinCurve Landed => new(LandedName, (int[])CoinValues.FishEachCoinValue_List.Clone());
+    public static CoinCurve Game => new(GameName, (int[])CoinValues.FishEachCoinValue_List.Clone());
 
     /// <summary>Reads a curve file; a clear message, never a half-read curve, when the file is wrong.</summary>
     public static CoinCurve Load(string path)

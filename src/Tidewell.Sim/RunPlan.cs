@@ -5,7 +5,7 @@ public sealed record RunPlan
 {
     public string Policy { get; init; } = "idle";
     public int Seed { get; init; } = 1;
-    public Variant Variant { get; init; } = Variant.Landed;
+    public Variant Variant { get; init; } = Variant.Game;
     public double Hours { get; init; } = 1;
     public float FrameTime { get; init; } = 0.05f;
     /// <summary>Game seconds between two samples of the series.</summary>

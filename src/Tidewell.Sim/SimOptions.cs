@@ -191,7 +191,7 @@ public sealed class SimOptions
         }
         else
         {
-            variants = new List<Variant> { new(CommonSets.Count == 0 ? Variant.LandedName : "custom", new List<LeverSetting>()) };
+            variants = new List<Variant> { new(CommonSets.Count == 0 ? Variant.GameName : "custom", new List<LeverSetting>()) };
             foreach (var file in CurveFiles)
             {
                 var curve = CoinCurve.Load(file);

@@ -3,14 +3,14 @@ using Tidewell.Config;
 namespace Tidewell.Sim;
 
 /// <summary>
-/// A version of the economy under a name: the game's own ("landed") with some levers set. Every
+/// A version of the economy under a name: the game's own ("game") with some levers set. Every
 /// variant is played by every player and seed, and is a row in the tables and a hue in the plots.
 /// </summary>
 public sealed record Variant(string Name, IReadOnlyList<LeverSetting> Sets)
 {
-    public const string LandedName = "landed";
+    public const string GameName = "game";
 
-    public static Variant Landed => new(LandedName, Array.Empty<LeverSetting>());
+    public static Variant Game => new(GameName, Array.Empty<LeverSetting>());
 
     /// <summary>The economy and coin curve of this variant (the settings were checked when it was read).</summary>
     public (Economy economy, int[] coinValues) Build() => Levers.Apply(Sets);
@@ -21,7 +21,7 @@ public sealed record Variant(string Name, IReadOnlyList<LeverSetting> Sets)
     public Variant WithCurve(CoinCurve curve) =>
         this with { Sets = Sets.Append(new LeverSetting(Levers.CoinValuesName, string.Join(',', curve.Values))).ToList() };
 
-    /// <summary>"landed" or the settings, for a person.</summary>
+    /// <summary>"game" or the settings, for a person.</summary>
     public string Describe() => Sets.Count == 0 ? "the game's own economy" : string.Join(" ", Sets.Select(Short));
 
     static string Short(LeverSetting s) => s.Name == Levers.CoinValuesName ? $"{s.Name}=({s.Value.Split(',').Length} values)" : s.ToString();

@@ -17,7 +17,7 @@ public static class Worker
 
     public static int Run(SimOptions o)
     {
-        var named = o.NamedVariants.Count == 1 ? o.NamedVariants[0] : (Variant.LandedName, new List<LeverSetting>(), new List<string>());
+        var named = o.NamedVariants.Count == 1 ? o.NamedVariants[0] : (Variant.GameName, new List<LeverSetting>(), new List<string>());
         var plan = new RunPlan
         {
             Policy = o.WorkerPolicy, Seed = o.WorkerSeed, Variant = new Variant(named.Item1, named.Item2), Hours = o.Hours,

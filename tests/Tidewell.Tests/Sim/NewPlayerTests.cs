@@ -9,7 +9,7 @@ namespace Tidewell.Tests.Sim;
 public sealed class NewPlayerTests
 {
     static RunResult Play(string policy, double hours, double sample, Variant variant = null) =>
-        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = 5, Variant = variant ?? Variant.Landed, SampleSeconds = sample });
+        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = 5, Variant = variant ?? Variant.Game, SampleSeconds = sample });
 
     [Fact]
     public void The_visiting_player_plays_only_in_its_visits_and_shops_before_leaving()

@@ -14,7 +14,7 @@ public sealed class SimInputTests
     {
         var text = "# designer's curve\n" + string.Join(",", Enumerable.Range(1, 24)) + "  # first half\r\n" + string.Join("\t", Enumerable.Range(25, 24)) + "\n";
         Assert.Equal(Enumerable.Range(1, 48), CoinCurve.Parse(text, "f"));
-        Assert.Equal(CoinValues.FishEachCoinValue_List, CoinCurve.Landed.Values);
+        Assert.Equal(CoinValues.FishEachCoinValue_List, CoinCurve.Game.Values);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ namespace Tidewell.Tests.Sim;
 public sealed class SimulatorTests
 {
     static RunResult Play(string policy, double hours, int seed = 3, CoinCurve curve = null, Variant variant = null, double sample = 30) =>
-        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = seed, Variant = variant ?? (curve == null ? Variant.Landed : Of(curve)), SampleSeconds = sample });
+        SimRun.Run(new RunPlan { Policy = policy, Hours = hours, Seed = seed, Variant = variant ?? (curve == null ? Variant.Game : Of(curve)), SampleSeconds = sample });
 
     static Variant Of(CoinCurve curve) => new Variant(curve.Name, new List<LeverSetting>()).WithCurve(curve);
 
@@ -166,7 +166,7 @@ public sealed class SimulatorTests
         Directory.CreateDirectory(dir);
         try
         {
-            var info = RunInfo.Now(new[] { "--hours", "0.05" }, new[] { Variant.Landed });
+            var info = RunInfo.Now(new[] { "--hours", "0.05" }, new[] { Variant.Game });
             var files = Outputs.WriteAll(dir, runs, info, "html", out var table);
             foreach (var name in Plots.Files.Concat(new[] { Outputs.SeriesFile, Outputs.LevelsFile, Outputs.TableFile, Outputs.SummaryFile, RunInfo.FileName, ReportPage.HtmlFile }))
                 Assert.Contains(Path.Combine(dir, name), files);
@@ -176,7 +176,7 @@ public sealed class SimulatorTests
             Assert.Equal(1 + runs.Sum(r => r.Samples.Count), series.Length);
             Assert.Equal(1 + 3 * CreatureLevels.Count, File.ReadAllLines(Path.Combine(dir, Outputs.LevelsFile)).Length);
             Assert.Equal(2 * CreatureLevels.Count, table.Count);
-            Assert.Contains("| idle | landed |", File.ReadAllText(Path.Combine(dir, Outputs.MarkdownFile)));
+            Assert.Contains("| idle | game |", File.ReadAllText(Path.Combine(dir, Outputs.MarkdownFile)));
             // The HTML page carries its pictures: one inline PNG per plot.
             var page = File.ReadAllText(Path.Combine(dir, ReportPage.HtmlFile));
             Assert.Equal(Plots.Files.Length, page.Split("data:image/png;base64,").Length - 1);
