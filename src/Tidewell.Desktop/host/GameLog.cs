@@ -43,7 +43,7 @@ public static class GameLog
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tidewell", "Logs");
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Logs", "Tidewell");
         var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        // The base directory specification counts only an absolute path.
+        // A relative XDG_STATE_HOME is ignored: only an absolute one names a folder.
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Tidewell");
         return Path.Combine(home, ".local", "state", "Tidewell");
     }
