@@ -204,7 +204,7 @@ def check_record(r):
 def kills(dll, display, total, workers=4):
     """Kills the game (SIGKILL) at random moments while it saves often; checks the file and the next start."""
     results = {"runs": 0, "corrupt": 0, "out of range": 0, "failed starts": 0, "crashes": 0, "hangs": 0,
-               "saves landed": 0, "temporary files left by a kill": 0}
+               "saves complete": 0, "temporary files left by a kill": 0}
     lock = threading.Lock()
     problems = []
 
@@ -244,7 +244,7 @@ def kills(dll, display, total, workers=4):
                         problems.append(f"kill run {index}.{run}: {kind}: {problem}")
                         shutil.copy(settings, f"/tmp/tidewell-{kind.replace(' ', '-')}-{index}-{run}.json")
                     if after is not None and after != before:
-                        results["saves landed"] += 1
+                        results["saves complete"] += 1
                     if os.path.exists(settings + ".tmp"):
                         results["temporary files left by a kill"] += 1
         finally:
