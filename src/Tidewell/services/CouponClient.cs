@@ -19,42 +19,20 @@ public sealed class CouponClient : Component
     public TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     GameServiceHttp http;
-    Task<string> pending;
-    Action<CouponReply> whenDone;
+    readonly PendingReply<CouponReply> reply = new(new CouponReply(true, null));
 
     /// <summary>A request is on its way.</summary>
-    public bool Busy => pending != null;
+    public bool Busy => reply.Busy;
 
     /// <summary>Starts a request for a coupon number under a request identity; false (and nothing sent) while another one runs.</summary>
     public bool Send(int number, string request, Action<CouponReply> done)
-    {
-        if (Busy) return false;
-        whenDone = done;
-        pending = Http().PostFormAsync(BaseAddress, SpendPath, CouponNumbers.FormBody(number, request));
-        return true;
-    }
-
-    GameServiceHttp Http()
-    {
-        if (http == null || http.Timeout != Timeout)
+        => reply.Start(async () =>
         {
-            http?.Dispose();
-            http = new GameServiceHttp(Timeout);
-        }
-        return http;
-    }
+            http = GameServiceHttp.ForTimeout(http, Timeout);
+            return new CouponReply(false, await http.PostFormAsync(BaseAddress, SpendPath, CouponNumbers.FormBody(number, request)).ConfigureAwait(false));
+        }, done);
 
-    protected internal override void Update()
-    {
-        if (pending == null || !pending.IsCompleted) return;
-        var task = pending;
-        var done = whenDone;
-        pending = null;
-        whenDone = null;
-        done?.Invoke(task.IsCompletedSuccessfully ? new CouponReply(false, task.Result) : new CouponReply(true, null));
-        // The failure was turned into a status; observe it so it is not reported again.
-        _ = task.Exception;
-    }
+    protected internal override void Update() => reply.Deliver();
 
     protected internal override void OnApplicationQuit() => http?.Dispose();
 }

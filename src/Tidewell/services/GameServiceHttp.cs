@@ -36,6 +36,14 @@ public sealed class GameServiceHttp : IDisposable
 
     public TimeSpan Timeout { get; }
 
+    /// <summary>The client to send with: <paramref name="current"/> while its time-out still holds, else a new one in its place.</summary>
+    public static GameServiceHttp ForTimeout(GameServiceHttp current, TimeSpan timeout, int maxReplyBytes = MaxReplyBytes)
+    {
+        if (current != null && current.Timeout == timeout) return current;
+        current?.Dispose();
+        return new GameServiceHttp(timeout, maxReplyBytes);
+    }
+
     /// <summary>The address of a path under a base address; only http and https are accepted.</summary>
     public static Uri Target(string baseAddress, string path)
     {

@@ -20,53 +20,20 @@ public sealed class CloudSaveClient : Component
     public TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     GameServiceHttp http;
-    Task<CloudReply> pending;
-    Action<CloudReply> whenDone;
+    readonly PendingReply<CloudReply> reply = new(new CloudReply(true, 0, null));
 
-    public bool Busy => pending != null;
+    public bool Busy => reply.Busy;
 
     /// <summary>Starts a request (a JSON body or none, the account's secret or none); false, and nothing sent, while another one runs.</summary>
     public bool Send(HttpMethod method, string path, string secret, string json, Action<CloudReply> done)
-    {
-        if (Busy) return false;
-        whenDone = done;
-        pending = SendAsync(method, path, secret, json);
-        return true;
-    }
-
-    async Task<CloudReply> SendAsync(HttpMethod method, string path, string secret, string json)
-    {
-        try
+        => reply.Start(async () =>
         {
-            var (status, body) = await Http().SendJsonAsync(method, BaseAddress, Prefix + path, secret, json).ConfigureAwait(false);
+            http = GameServiceHttp.ForTimeout(http, Timeout, MaxReplyBytes);
+            var (status, body) = await http.SendJsonAsync(method, BaseAddress, Prefix + path, secret, json).ConfigureAwait(false);
             return new CloudReply(false, status, body);
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
-        {
-            return new CloudReply(true, 0, null);
-        }
-    }
+        }, done);
 
-    GameServiceHttp Http()
-    {
-        if (http == null || http.Timeout != Timeout)
-        {
-            http?.Dispose();
-            http = new GameServiceHttp(Timeout, MaxReplyBytes);
-        }
-        return http;
-    }
-
-    protected internal override void Update()
-    {
-        if (pending == null || !pending.IsCompleted) return;
-        var task = pending;
-        var done = whenDone;
-        pending = null;
-        whenDone = null;
-        done?.Invoke(task.IsCompletedSuccessfully ? task.Result : new CloudReply(true, 0, null));
-        _ = task.Exception;
-    }
+    protected internal override void Update() => reply.Deliver();
 
     protected internal override void OnApplicationQuit() => http?.Dispose();
 }
