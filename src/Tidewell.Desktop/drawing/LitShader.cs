@@ -35,30 +35,33 @@ void main()
     // Each instance brings its model matrix as four rows (three axes and the offset, in
     // System.Numerics order) and its normal matrix as three, worked out once per part on the CPU:
     // a software renderer shades vertices on one thread, so every instruction here counts.
-    const string InstancedVertex = @"#version 330
+    // The unlit program places its instances the same way, so both start from these lines.
+    const string PlacedInputs = @"#version 330
 layout(location = 0) in vec3 vertexPosition;
-layout(location = 2) in vec3 vertexNormal;
 layout(location = 3) in vec4 vertexColor;
 layout(location = 6) in vec3 axisX;
 layout(location = 7) in vec3 axisY;
 layout(location = 8) in vec3 axisZ;
 layout(location = 9) in vec3 offset;
+layout(location = 13) in vec4 instanceColor;
+uniform mat4 viewProjection;
+out vec4 fragColor;
+";
+    const string Place = @"    vec3 world = vertexPosition.x * axisX + vertexPosition.y * axisY + vertexPosition.z * axisZ + offset;
+    fragColor = vertexColor * instanceColor;
+    gl_Position = viewProjection * vec4(world, 1.0);
+";
+    const string InstancedVertex = PlacedInputs + @"layout(location = 2) in vec3 vertexNormal;
 layout(location = 10) in vec3 normalX;
 layout(location = 11) in vec3 normalY;
 layout(location = 12) in vec3 normalZ;
-layout(location = 13) in vec4 instanceColor;
 layout(location = 14) in vec2 instanceParams;
-uniform mat4 viewProjection;
 out vec3 fragNormal;
-out vec4 fragColor;
 out vec2 fragParams;
 void main()
 {
-    vec3 world = vertexPosition.x * axisX + vertexPosition.y * axisY + vertexPosition.z * axisZ + offset;
-    fragNormal = normalize(vertexNormal.x * normalX + vertexNormal.y * normalY + vertexNormal.z * normalZ);
-    fragColor = vertexColor * instanceColor;
+" + Place + @"    fragNormal = normalize(vertexNormal.x * normalX + vertexNormal.y * normalY + vertexNormal.z * normalZ);
     fragParams = instanceParams;
-    gl_Position = viewProjection * vec4(world, 1.0);
 }";
 
     // The sun, sky and ground are fixed, so they are written into the program as constants (see
@@ -94,22 +97,9 @@ void main()
     /// Unlit parts (shadows and flat ground patches) show their own colour as it is: the lit
     /// program's answer for them, without working out the light it throws away.
     /// </summary>
-    const string UnlitVertex = @"#version 330
-layout(location = 0) in vec3 vertexPosition;
-layout(location = 3) in vec4 vertexColor;
-layout(location = 6) in vec3 axisX;
-layout(location = 7) in vec3 axisY;
-layout(location = 8) in vec3 axisZ;
-layout(location = 9) in vec3 offset;
-layout(location = 13) in vec4 instanceColor;
-uniform mat4 viewProjection;
-out vec4 fragColor;
-void main()
+    const string UnlitVertex = PlacedInputs + @"void main()
 {
-    vec3 world = vertexPosition.x * axisX + vertexPosition.y * axisY + vertexPosition.z * axisZ + offset;
-    fragColor = vertexColor * instanceColor;
-    gl_Position = viewProjection * vec4(world, 1.0);
-}";
+" + Place + @"}";
 
     const string UnlitFragment = @"#version 330
 in vec4 fragColor;
