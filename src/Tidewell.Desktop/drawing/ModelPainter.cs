@@ -59,7 +59,7 @@ public sealed class ModelPainter : IDisposable
             var color = locked ? Silhouette : Tinted(part.Color, tint, opacity);
             var seeThrough = color.A < 255;
             if ((pass == PartPass.Opaque && seeThrough) || (pass == PartPass.Translucent && !seeThrough)) continue;
-            var local = posed ? ModelPose.PartMatrix(pose, part) : rest[p];
+            var local = posed ? ModelPose.PartMatrix(pose, part, rest[p]) : rest[p];
             Shape(part.Shape, local * world, color, part.Emissive && !locked ? GlowAmount : 0f, part.Shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc);
             // Dark eyes catch the light: a tiny bright dot up on their front, that blinks with them.
             if (part.Role == PartRole.Eye && !locked && !seeThrough && part.Color.R + part.Color.G + part.Color.B < 240)

@@ -230,11 +230,14 @@ public sealed class Primitives : IDisposable
         slot.AxisY = new Vector3(m.M21, m.M22, m.M23);
         slot.AxisZ = new Vector3(m.M31, m.M32, m.M33);
         slot.Offset = new Vector3(m.M41, m.M42, m.M43);
-        // Normals turn by the inverse transpose, so a squashed sphere still shades round.
-        Matrix4x4.Invert(m, out var inv);
-        slot.NormalX = new Vector3(inv.M11, inv.M21, inv.M31);
-        slot.NormalY = new Vector3(inv.M12, inv.M22, inv.M32);
-        slot.NormalZ = new Vector3(inv.M13, inv.M23, inv.M33);
+        // Normals turn by the inverse transpose, so a squashed sphere still shades round. A part's
+        // matrix only turns, scales and moves, so that is its 3 x 3 inverse, whose columns are the
+        // cross products of the axes over the determinant.
+        var nx = Vector3.Cross(slot.AxisY, slot.AxisZ);
+        var perDet = 1f / Vector3.Dot(slot.AxisX, nx);
+        slot.NormalX = nx * perDet;
+        slot.NormalY = Vector3.Cross(slot.AxisZ, slot.AxisX) * perDet;
+        slot.NormalZ = Vector3.Cross(slot.AxisX, slot.AxisY) * perDet;
         slot.Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
         slot.Params = new Vector2(glow, unlit ? 1f : 0f);
     }
