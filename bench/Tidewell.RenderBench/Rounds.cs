@@ -15,18 +15,27 @@ static class Rounds
     static readonly int[] Crowds = { 40, 200, 400 };
     static readonly string[] Menus = { "collection", "shop", "laboratory", "boast" };
 
-    public static int Run(int rounds, bool keepHeap)
+    public static int Run(int rounds, bool keepHeap, string shippedFolder = null)
     {
         var self = typeof(Rounds).Assembly.Location;
         var desktop = Path.Combine(AppContext.BaseDirectory, "Tidewell.Desktop.dll");
         var scratch = Directory.CreateTempSubdirectory("tidewell-renderbench-").FullName;
         var gameStart = new List<(double Ms, double Mb)>();
         var bareStart = new List<(double Ms, double Mb)>();
+        var shippedGameStart = new List<(double Ms, double Mb)>();
+        var shippedBareStart = new List<(double Ms, double Mb)>();
         var games = Crowds.ToDictionary(c => c, _ => new List<RunFigures>());
         var floors = Crowds.ToDictionary(c => c, _ => new List<RunFigures>());
         var menus = Menus.ToDictionary(m => m, _ => new List<RunFigures>());
         try
         {
+            string shippedGame = null, shippedBare = null;
+            if (shippedFolder != null)
+            {
+                shippedGame = ShippedStart.GameIn(shippedFolder);
+                Console.Error.WriteLine("compiling the bare window ahead of time");
+                shippedBare = ShippedStart.PublishBare(Path.Combine(scratch, "bare-native"));
+            }
             for (int round = 0; round < rounds; round++)
             {
                 bool gameFirst = round % 2 == 0;
@@ -35,6 +44,11 @@ static class Rounds
                 {
                     if ((k == 0) == gameFirst) gameStart.Add(StartupProbe.Measure(desktop, keepHeap, "--data-dir", "{dir}", "--screenshot", "{shot}", "--frames", "1"));
                     else bareStart.Add(StartupProbe.Measure(self, keepHeap, "bare-start", "{shot}"));
+                }
+                for (int k = 0; k < 2 && shippedGame != null; k++)
+                {
+                    if ((k == 0) == gameFirst) shippedGameStart.Add(StartupProbe.Measure(shippedGame, keepHeap, "--data-dir", "{dir}", "--screenshot", "{shot}", "--frames", "1"));
+                    else shippedBareStart.Add(StartupProbe.Measure(shippedBare, keepHeap, "{shot}"));
                 }
                 // The menus run before the field on every other round, so neither always meets the machine first.
                 if (!gameFirst) MenuRuns(self, scratch, keepHeap, menus);
@@ -63,6 +77,7 @@ static class Rounds
             Directory.Delete(scratch, true);
         }
         Print(rounds, keepHeap, gameStart, bareStart, games, floors, menus);
+        if (shippedGameStart.Count > 0) PrintShipped(shippedGameStart, shippedBareStart);
         return 0;
     }
 
@@ -143,6 +158,16 @@ static class Rounds
         var memoryRatios = g40.Zip(floors[40], (g, f) => g.PeakResidentMb / f.PeakResidentMb).ToList();
         Console.WriteLine("Peak resident memory of the drawing processes, 40 creatures");
         Console.WriteLine($"  game {Stats.Spread(g40.Select(x => x.PeakResidentMb), "F0")} MB, floor {Stats.Spread(floors[40].Select(x => x.PeakResidentMb), "F0")} MB, game / floor {Stats.Spread(memoryRatios)}   {Target(memoryRatios, MemoryRatioTarget)}");
+    }
+
+    static void PrintShipped(List<(double Ms, double Mb)> game, List<(double Ms, double Mb)> bare)
+    {
+        var ratios = game.Zip(bare, (g, b) => g.Ms / b.Ms).ToList();
+        Console.WriteLine();
+        Console.WriteLine("Start to first frame as shipped (compiled ahead of time, both sides; whole process, --frames 1 --screenshot)");
+        Console.WriteLine($"  game                  {Stats.Spread(game.Select(s => s.Ms), "F0")} ms, peak {Stats.Spread(game.Select(s => s.Mb), "F0")} MB");
+        Console.WriteLine($"  bare window (floor)   {Stats.Spread(bare.Select(s => s.Ms), "F0")} ms, peak {Stats.Spread(bare.Select(s => s.Mb), "F0")} MB");
+        Console.WriteLine($"  game / floor          {Stats.Spread(ratios)}   {Target(ratios, StartRatioTarget)}");
     }
 
     static List<double> Ratios(List<RunFigures> a, List<RunFigures> b) => a.Zip(b, (x, y) => x.MedianWallMs / y.MedianWallMs).ToList();
