@@ -32,6 +32,7 @@ static class BenchCommand
         root.Subcommands.Add(Game());
         root.Subcommands.Add(Floor());
         root.Subcommands.Add(BareStartCommand());
+        root.Subcommands.Add(HudCommand());
         return root;
     }
 
@@ -62,6 +63,20 @@ static class BenchCommand
         command.Arguments.Add(frame);
         command.Arguments.Add(figures);
         command.SetAction(p => MeasuringProcess.Floor(p.GetValue(frame), p.GetValue(figures)));
+        return command;
+    }
+
+    /// <summary>hud CREATURES [--menu NAME] [--pictures DIR]: the screen UI kept, drawn directly and left out, in one process.</summary>
+    static Command HudCommand()
+    {
+        var creatures = new Argument<int>("creatures");
+        var menu = new Option<string>("--menu") { Description = "a menu opened over the field (as the menu pictures name it)" };
+        var pictures = new Option<string>("--pictures") { Description = "instead: one frame drawn both ways into this folder, and the pixels that differ" };
+        var command = new Command("hud", "the screen UI kept in a texture, drawn directly and left out, alternated in one process") { Hidden = true };
+        command.Arguments.Add(creatures);
+        command.Options.Add(menu);
+        command.Options.Add(pictures);
+        command.SetAction(p => HudRun.Run(p.GetValue(creatures), p.GetValue(menu), p.GetValue(pictures)));
         return command;
     }
 

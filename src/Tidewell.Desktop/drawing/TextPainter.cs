@@ -283,6 +283,9 @@ void main()
         }
     }
 
+    /// <summary>The texture of the face texts are drawn in now: it changes with the language, and when the rest of a face's glyphs come in.</summary>
+    public uint FaceTextureId => Current.Texture.Id;
+
     /// <summary>The text as null-terminated UTF-8, kept while it is in use so drawing a frame allocates nothing.</summary>
     byte[] Utf8(string text)
     {
