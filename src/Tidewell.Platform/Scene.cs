@@ -48,6 +48,13 @@ public sealed class Scene
     /// <summary>Components taken off their objects this frame, still to leave the scene's lists.</summary>
     int destroyedPending;
 
+    /// <summary>
+    /// How many component steps have begun since the scene was made. A step that finds it one more
+    /// than when it last looked knows it runs right after the step it last looked in, with no other
+    /// game code in between.
+    /// </summary>
+    public long StepsBegun { get; private set; }
+
     public Scene(int seed, AppServices app, IAudioOutput audio)
     {
         Random = new GameRandom(seed);
@@ -238,6 +245,7 @@ public sealed class Scene
         {
             if (!c.Enabled) continue;
             if (!c.Started) { c.Started = true; c.Start(); }
+            StepsBegun++;
             c.Update();
         }
         RunDueDelayedCalls();
