@@ -94,7 +94,11 @@ public sealed class Scene
     }
 
     /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
-    internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
+    internal void HierarchyChanged(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        UpdateSleep(go.Transform, parent == null || parent.GameObject.ActiveInHierarchy);
+    }
 
     /// <summary>A component was enabled (it may be ready to start, and steps again) or disabled (it stops stepping).</summary>
     internal void ComponentEnabledChanged(Component c)
@@ -113,6 +117,7 @@ public sealed class Scene
     {
         var go = t.GameObject;
         bool on = parentOn && go.ActiveSelf;
+        go.activeInHierarchy = on;
         // An object that comes on with a component not yet started: the next pass starts it.
         if (on && !startsMayBeDue)
         {
