@@ -27,6 +27,7 @@ static class Rounds
         var games = Crowds.ToDictionary(c => c, _ => new List<RunFigures>());
         var floors = Crowds.ToDictionary(c => c, _ => new List<RunFigures>());
         var menus = Menus.ToDictionary(m => m, _ => new List<RunFigures>());
+        var floorsAsGame = new List<RunFigures>();
         try
         {
             string shippedGame = null, shippedBare = null;
@@ -70,13 +71,16 @@ static class Rounds
                     }
                 }
                 if (gameFirst) MenuRuns(self, scratch, keepHeap, menus);
+                // The 40-creature floor once more under the game's runtime settings, for its memory.
+                var settingsFile = Path.Combine(scratch, "floor-settings.json");
+                floorsAsGame.Add(Child(self, settingsFile, keepHeap, "floor-as-game", Path.Combine(scratch, "frame-40.bin"), settingsFile));
             }
         }
         finally
         {
             Directory.Delete(scratch, true);
         }
-        Print(rounds, keepHeap, gameStart, bareStart, games, floors, menus);
+        Print(rounds, keepHeap, gameStart, bareStart, games, floors, menus, floorsAsGame);
         if (shippedGameStart.Count > 0) PrintShipped(shippedGameStart, shippedBareStart);
         return 0;
     }
@@ -90,9 +94,22 @@ static class Rounds
         }
     }
 
+    /// <summary>
+    /// The game's runtime settings (its runtimeconfig, as the game's own executable starts with
+    /// them); the game's measuring processes run with them, the floors with the benchmark's.
+    /// </summary>
+    static readonly string GameRuntimeConfig = Path.Combine(AppContext.BaseDirectory, "Tidewell.Desktop.runtimeconfig.json");
+
     static RunFigures Child(string self, string figures, bool keepHeap, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (args[0] == "game" || args[0] == "floor-as-game")
+        {
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add("--runtimeconfig");
+            start.ArgumentList.Add(GameRuntimeConfig);
+            if (args[0] == "floor-as-game") args = args.Skip(1).Prepend("floor").ToArray();
+        }
         start.ArgumentList.Add(self);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (keepHeap) HeapKept.Apply(start);
@@ -112,7 +129,8 @@ static class Rounds
     static string Target(List<double> ratios, double target) => $"target <= {target}   {Verdict(ratios, target)}";
 
     static void Print(int rounds, bool keepHeap, List<(double Ms, double Mb)> gameStart, List<(double Ms, double Mb)> bareStart,
-        Dictionary<int, List<RunFigures>> games, Dictionary<int, List<RunFigures>> floors, Dictionary<string, List<RunFigures>> menus)
+        Dictionary<int, List<RunFigures>> games, Dictionary<int, List<RunFigures>> floors, Dictionary<string, List<RunFigures>> menus,
+        List<RunFigures> floorsAsGame)
     {
         Console.WriteLine($"Tidewell render benchmark: 540 x 960, unthrottled, {rounds} rounds of fresh processes, game and floor alternated.");
         Console.WriteLine($"Each figure: median (min to max) over the rounds; a drawing process's figure is its median of {MeasuringProcess.Frames} frames after {MeasuringProcess.WarmUp} warm-up.");
@@ -157,7 +175,10 @@ static class Rounds
         Console.WriteLine();
         var memoryRatios = g40.Zip(floors[40], (g, f) => g.PeakResidentMb / f.PeakResidentMb).ToList();
         Console.WriteLine("Peak resident memory of the drawing processes, 40 creatures");
-        Console.WriteLine($"  game {Stats.Spread(g40.Select(x => x.PeakResidentMb), "F0")} MB, floor {Stats.Spread(floors[40].Select(x => x.PeakResidentMb), "F0")} MB, game / floor {Stats.Spread(memoryRatios)}   {Target(memoryRatios, MemoryRatioTarget)}");
+        Console.WriteLine("  (the game's processes run with the game's runtime settings, Tidewell.Desktop.runtimeconfig.json; the floors with the benchmark's defaults)");
+        Console.WriteLine($"  game {Stats.Spread(g40.Select(x => x.PeakResidentMb), "F1")} MB, floor {Stats.Spread(floors[40].Select(x => x.PeakResidentMb), "F1")} MB, game / floor {Stats.Spread(memoryRatios)}   {Target(memoryRatios, MemoryRatioTarget)}");
+        var sameSettings = g40.Zip(floorsAsGame, (g, f) => g.PeakResidentMb / f.PeakResidentMb).ToList();
+        Console.WriteLine($"  the floor under the game's runtime settings too: {Stats.Spread(floorsAsGame.Select(x => x.PeakResidentMb), "F1")} MB, game / that floor {Stats.Spread(sameSettings)}");
     }
 
     static void PrintShipped(List<(double Ms, double Mb)> game, List<(double Ms, double Mb)> bare)

@@ -60,7 +60,6 @@ var audio = options.Gallery ? null : new LateAudio();
 var window = new GameWindow(options) { FolderLock = folderLock };
 if (!options.Gallery) window.StartBuilding(audio);
 RaylibLog.Install();
-SoundLibraryLog.Install();
 // Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
