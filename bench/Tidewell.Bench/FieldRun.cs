@@ -84,6 +84,7 @@ public static class FieldRun
             SceneObjects = host.Scene.Objects.Count,
             SoundShots = host.Audio.Shots.Count,
             SettingsCommits = host.World.Settings.Commits,
+            StateChecksum = Bench.StateChecksum.Of(host),
         };
     }
 }

@@ -46,6 +46,7 @@ public static class Report
         Row("scene objects", r.SceneObjects.ToString(Inv));
         Row("sound effects recorded", N(r.SoundShots));
         Row("settings file writes", r.SettingsCommits.ToString(Inv));
+        Row("end state checksum", r.StateChecksum.ToString("x16", Inv));
     }
 
     static void Row(string label, string value) => Console.WriteLine($"  {label,-46} {value}");

@@ -28,6 +28,8 @@ public sealed record RunResult
     public int SceneObjects { get; init; }
     public int SoundShots { get; init; }
     public int SettingsCommits { get; init; }
+    /// <summary>The fingerprint of the state at the end (<see cref="StateChecksum"/>).</summary>
+    public ulong StateChecksum { get; init; }
 
     public double GameSeconds => Frames * (double)BenchOptions.FrameTime;
     public double SpeedRatio => GameSeconds / Wall.TotalSeconds;

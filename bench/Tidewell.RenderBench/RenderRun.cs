@@ -77,7 +77,7 @@ static class RenderRun
     }
 
     /// <summary>Every behaviour on the field at once, with the saved game's 40 creatures.</summary>
-    internal static void MixBehaviours(GameWorld world) => Crowd(world, 40);
+    internal static void MixBehaviours(GameWorld world, int creatures = 40) => Crowd(world, creatures);
 
     /// <summary>A saved game of 40 creatures, levels 0 to 39, with room for them all (40 is the most a save holds).</summary>
     static void SeedSave(string root)

@@ -15,18 +15,28 @@ static class Rounds
     static readonly int[] Crowds = { 40, 200, 400 };
     static readonly string[] Menus = { "collection", "shop", "laboratory", "boast" };
 
-    public static int Run(int rounds, bool keepHeap)
+    public static int Run(int rounds, bool keepHeap, string shippedFolder = null)
     {
         var self = typeof(Rounds).Assembly.Location;
         var desktop = Path.Combine(AppContext.BaseDirectory, "Tidewell.Desktop.dll");
         var scratch = Directory.CreateTempSubdirectory("tidewell-renderbench-").FullName;
         var gameStart = new List<(double Ms, double Mb)>();
         var bareStart = new List<(double Ms, double Mb)>();
+        var shippedGameStart = new List<(double Ms, double Mb)>();
+        var shippedBareStart = new List<(double Ms, double Mb)>();
         var games = Crowds.ToDictionary(c => c, _ => new List<RunFigures>());
         var floors = Crowds.ToDictionary(c => c, _ => new List<RunFigures>());
         var menus = Menus.ToDictionary(m => m, _ => new List<RunFigures>());
+        var floorsAsGame = new List<RunFigures>();
         try
         {
+            string shippedGame = null, shippedBare = null;
+            if (shippedFolder != null)
+            {
+                shippedGame = ShippedStart.GameIn(shippedFolder);
+                Console.Error.WriteLine("compiling the bare window ahead of time");
+                shippedBare = ShippedStart.PublishBare(Path.Combine(scratch, "bare-native"));
+            }
             for (int round = 0; round < rounds; round++)
             {
                 bool gameFirst = round % 2 == 0;
@@ -35,6 +45,11 @@ static class Rounds
                 {
                     if ((k == 0) == gameFirst) gameStart.Add(StartupProbe.Measure(desktop, keepHeap, "--data-dir", "{dir}", "--screenshot", "{shot}", "--frames", "1"));
                     else bareStart.Add(StartupProbe.Measure(self, keepHeap, "bare-start", "{shot}"));
+                }
+                for (int k = 0; k < 2 && shippedGame != null; k++)
+                {
+                    if ((k == 0) == gameFirst) shippedGameStart.Add(StartupProbe.Measure(shippedGame, keepHeap, "--data-dir", "{dir}", "--screenshot", "{shot}", "--frames", "1"));
+                    else shippedBareStart.Add(StartupProbe.Measure(shippedBare, keepHeap, "{shot}"));
                 }
                 // The menus run before the field on every other round, so neither always meets the machine first.
                 if (!gameFirst) MenuRuns(self, scratch, keepHeap, menus);
@@ -56,13 +71,17 @@ static class Rounds
                     }
                 }
                 if (gameFirst) MenuRuns(self, scratch, keepHeap, menus);
+                // The 40-creature floor once more under the game's runtime settings, for its memory.
+                var settingsFile = Path.Combine(scratch, "floor-settings.json");
+                floorsAsGame.Add(Child(self, settingsFile, keepHeap, "floor-as-game", Path.Combine(scratch, "frame-40.bin"), settingsFile));
             }
         }
         finally
         {
             Directory.Delete(scratch, true);
         }
-        Print(rounds, keepHeap, gameStart, bareStart, games, floors, menus);
+        Print(rounds, keepHeap, gameStart, bareStart, games, floors, menus, floorsAsGame);
+        if (shippedGameStart.Count > 0) PrintShipped(shippedGameStart, shippedBareStart);
         return 0;
     }
 
@@ -75,9 +94,22 @@ static class Rounds
         }
     }
 
+    /// <summary>
+    /// The game's runtime settings (its runtimeconfig, as the game's own executable starts with
+    /// them); the game's measuring processes run with them, the floors with the benchmark's.
+    /// </summary>
+    static readonly string GameRuntimeConfig = Path.Combine(AppContext.BaseDirectory, "Tidewell.Desktop.runtimeconfig.json");
+
     static RunFigures Child(string self, string figures, bool keepHeap, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (args[0] == "game" || args[0] == "floor-as-game")
+        {
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add("--runtimeconfig");
+            start.ArgumentList.Add(GameRuntimeConfig);
+            if (args[0] == "floor-as-game") args = args.Skip(1).Prepend("floor").ToArray();
+        }
         start.ArgumentList.Add(self);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (keepHeap) HeapKept.Apply(start);
@@ -97,7 +129,8 @@ static class Rounds
     static string Target(List<double> ratios, double target) => $"target <= {target}   {Verdict(ratios, target)}";
 
     static void Print(int rounds, bool keepHeap, List<(double Ms, double Mb)> gameStart, List<(double Ms, double Mb)> bareStart,
-        Dictionary<int, List<RunFigures>> games, Dictionary<int, List<RunFigures>> floors, Dictionary<string, List<RunFigures>> menus)
+        Dictionary<int, List<RunFigures>> games, Dictionary<int, List<RunFigures>> floors, Dictionary<string, List<RunFigures>> menus,
+        List<RunFigures> floorsAsGame)
     {
         Console.WriteLine($"Tidewell render benchmark: 540 x 960, unthrottled, {rounds} rounds of fresh processes, game and floor alternated.");
         Console.WriteLine($"Each figure: median (min to max) over the rounds; a drawing process's figure is its median of {MeasuringProcess.Frames} frames after {MeasuringProcess.WarmUp} warm-up.");
@@ -142,7 +175,20 @@ static class Rounds
         Console.WriteLine();
         var memoryRatios = g40.Zip(floors[40], (g, f) => g.PeakResidentMb / f.PeakResidentMb).ToList();
         Console.WriteLine("Peak resident memory of the drawing processes, 40 creatures");
-        Console.WriteLine($"  game {Stats.Spread(g40.Select(x => x.PeakResidentMb), "F0")} MB, floor {Stats.Spread(floors[40].Select(x => x.PeakResidentMb), "F0")} MB, game / floor {Stats.Spread(memoryRatios)}   {Target(memoryRatios, MemoryRatioTarget)}");
+        Console.WriteLine("  (the game's processes run with the game's runtime settings, Tidewell.Desktop.runtimeconfig.json; the floors with the benchmark's defaults)");
+        Console.WriteLine($"  game {Stats.Spread(g40.Select(x => x.PeakResidentMb), "F1")} MB, floor {Stats.Spread(floors[40].Select(x => x.PeakResidentMb), "F1")} MB, game / floor {Stats.Spread(memoryRatios)}   {Target(memoryRatios, MemoryRatioTarget)}");
+        var sameSettings = g40.Zip(floorsAsGame, (g, f) => g.PeakResidentMb / f.PeakResidentMb).ToList();
+        Console.WriteLine($"  the floor under the game's runtime settings too: {Stats.Spread(floorsAsGame.Select(x => x.PeakResidentMb), "F1")} MB, game / that floor {Stats.Spread(sameSettings)}");
+    }
+
+    static void PrintShipped(List<(double Ms, double Mb)> game, List<(double Ms, double Mb)> bare)
+    {
+        var ratios = game.Zip(bare, (g, b) => g.Ms / b.Ms).ToList();
+        Console.WriteLine();
+        Console.WriteLine("Start to first frame as shipped (compiled ahead of time, both sides; whole process, --frames 1 --screenshot)");
+        Console.WriteLine($"  game                  {Stats.Spread(game.Select(s => s.Ms), "F0")} ms, peak {Stats.Spread(game.Select(s => s.Mb), "F0")} MB");
+        Console.WriteLine($"  bare window (floor)   {Stats.Spread(bare.Select(s => s.Ms), "F0")} ms, peak {Stats.Spread(bare.Select(s => s.Mb), "F0")} MB");
+        Console.WriteLine($"  game / floor          {Stats.Spread(ratios)}   {Target(ratios, StartRatioTarget)}");
     }
 
     static List<double> Ratios(List<RunFigures> a, List<RunFigures> b) => a.Zip(b, (x, y) => x.MedianWallMs / y.MedianWallMs).ToList();

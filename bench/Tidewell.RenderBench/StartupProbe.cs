@@ -8,15 +8,17 @@ namespace Tidewell.RenderBench;
 /// </summary>
 static class StartupProbe
 {
-    public static (double StartMs, double PeakMb) Measure(string dll, bool keepHeap, params string[] args)
+    /// <summary>Times a program: an assembly (run by dotnet) or a native executable (run as it is).</summary>
+    public static (double StartMs, double PeakMb) Measure(string program, bool keepHeap, params string[] args)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, "first.png");
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            start.ArgumentList.Add(dll);
+            var managed = program.EndsWith(".dll", StringComparison.Ordinal);
+            var start = new ProcessStartInfo(managed ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            if (managed) start.ArgumentList.Add(program);
             foreach (var a in args) start.ArgumentList.Add(a.Replace("{dir}", dir).Replace("{shot}", shot));
             if (keepHeap) HeapKept.Apply(start);
             var clock = Stopwatch.StartNew();

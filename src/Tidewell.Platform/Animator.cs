@@ -28,6 +28,12 @@ public sealed class Animator : Component
     ModelDescription model;
     Vector3 lastPosition;
     bool placed;
+    // The stride of the current behaviour, worked out again only when the behaviour or the model's legs change.
+    float stride;
+    int strideAnimation = -1;
+    ModelDescription strideModel;
+    float strideLeg;
+    Gait strideGait;
 
     public void SetInteger(string name, int value)
     {
@@ -52,7 +58,7 @@ public sealed class Animator : Component
         Clock += dt;
         if (InPlace)
         {
-            if (model != null) Cycles = Wrap(Cycles + ModelPose.NominalSpeed(animation) * dt / ModelPose.StrideLength(model, animation));
+            if (model != null) Cycles = Wrap(Cycles + ModelPose.NominalSpeed(animation) * dt / Stride());
             return;
         }
         var p = transform.Position;
@@ -62,7 +68,20 @@ public sealed class Animator : Component
         if (!placed || step > MathF.Max(4f, 25f * dt)) { placed = true; step = 0f; }
         if (dt > 0f) GroundSpeed += (step / dt - GroundSpeed) * MathF.Min(1f, dt * 10f);
         var scale = MathF.Max(0.01f, transform.LocalScale.X);
-        if (model != null) Cycles = Wrap(Cycles + step / scale / ModelPose.StrideLength(model, animation));
+        if (model != null) Cycles = Wrap(Cycles + step / scale / Stride());
+    }
+
+    float Stride()
+    {
+        if (animation != strideAnimation || model != strideModel || model.LegLength != strideLeg || model.Gait != strideGait)
+        {
+            stride = ModelPose.StrideLength(model, animation);
+            strideAnimation = animation;
+            strideModel = model;
+            strideLeg = model.LegLength;
+            strideGait = model.Gait;
+        }
+        return stride;
     }
 
     /// <summary>The stride counter kept under 1,024 cycles (the remainder is only worked out when it gets there).</summary>

@@ -13,7 +13,10 @@ namespace Tidewell.Platform;
 public abstract class Component
 {
     public GameObject gameObject { get; private set; }
-    public Transform transform => gameObject.Transform;
+    // Kept beside the object (they never change once attached), so a step reads them in one load.
+    Transform ownTransform;
+    Scene scene;
+    public Transform transform => ownTransform;
     bool enabled = true;
 
     public bool Enabled
@@ -36,9 +39,14 @@ public abstract class Component
     /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>).</summary>
     public bool Destroyed { get; internal set; }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        ownTransform = owner.Transform;
+        scene = owner.Scene;
+    }
 
-    public Scene Scene => gameObject.Scene;
+    public Scene Scene => scene;
 
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

@@ -29,15 +29,13 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>
+    /// On, with every parent on too. Kept up to date by the scene whenever an object is switched
+    /// or moved to another parent (it walks the part of the tree that changed), so reading it
+    /// costs nothing however deep the object sits.
+    /// </summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+    internal bool activeInHierarchy = true;
 
     /// <summary>Raised with the new flag when the object is switched on or off.</summary>
     public event Action<bool> ActiveChanged;

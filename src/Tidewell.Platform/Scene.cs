@@ -48,6 +48,13 @@ public sealed class Scene
     /// <summary>Components taken off their objects this frame, still to leave the scene's lists.</summary>
     int destroyedPending;
 
+    /// <summary>
+    /// How many component steps have begun since the scene was made. A step that finds it one more
+    /// than when it last looked knows it runs right after the step it last looked in, with no other
+    /// game code in between.
+    /// </summary>
+    public long StepsBegun { get; private set; }
+
     public Scene(int seed, AppServices app, IAudioOutput audio)
     {
         Random = new GameRandom(seed);
@@ -87,7 +94,11 @@ public sealed class Scene
     }
 
     /// <summary>An object was switched on or off or moved to another parent: its steps and its children's follow.</summary>
-    internal void HierarchyChanged(GameObject go) => UpdateSleep(go.Transform, go.ActiveInHierarchy);
+    internal void HierarchyChanged(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        UpdateSleep(go.Transform, parent == null || parent.GameObject.ActiveInHierarchy);
+    }
 
     /// <summary>A component was enabled (it may be ready to start, and steps again) or disabled (it stops stepping).</summary>
     internal void ComponentEnabledChanged(Component c)
@@ -106,6 +117,7 @@ public sealed class Scene
     {
         var go = t.GameObject;
         bool on = parentOn && go.ActiveSelf;
+        go.activeInHierarchy = on;
         // An object that comes on with a component not yet started: the next pass starts it.
         if (on && !startsMayBeDue)
         {
@@ -238,6 +250,7 @@ public sealed class Scene
         {
             if (!c.Enabled) continue;
             if (!c.Started) { c.Started = true; c.Start(); }
+            StepsBegun++;
             c.Update();
         }
         RunDueDelayedCalls();

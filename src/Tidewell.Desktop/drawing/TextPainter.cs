@@ -52,14 +52,15 @@ public sealed class TextPainter : IDisposable
         {
             preparedFolder = fontFolder;
             preparedSet = set;
-            prepared = Make(fontFolder, FaceOf(set), Codepoints(set));
+            prepared = Make(fontFolder, FaceOf(set), () => Codepoints(set));
         }
     }
 
-    static Task<GlyphAtlas> Make(string fontFolder, int face, int[] codepoints)
+    /// <summary>Makes a face's glyphs for the characters asked for, all of it (the list too) on another thread.</summary>
+    static Task<GlyphAtlas> Make(string fontFolder, int face, Func<int[]> codepoints)
     {
         var path = Path.Combine(fontFolder, FaceFiles[face]);
-        return File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints)) : Task.FromResult<GlyphAtlas>(null);
+        return File.Exists(path) ? Task.Run(() => GlyphAtlas.Make(path, codepoints())) : Task.FromResult<GlyphAtlas>(null);
     }
 
     static int FaceOf(TextSet set) => set switch { TextSet.Japanese => 1, TextSet.Chinese => 2, _ => 0 };
@@ -81,16 +82,34 @@ public sealed class TextPainter : IDisposable
     }
 
     /// <summary>
-    /// Call once a frame, outside drawing, after the first: makes the rest of the glyphs of the
-    /// face in use on another thread, and takes them in when they are ready.
+    /// Starts making, on other threads, every face's glyphs for the texts of all the languages:
+    /// call it when another language may soon be shown (the options, with the language buttons,
+    /// are open). Until then a face holds only the first language's glyphs, and the memory for the
+    /// rest is not spent.
+    /// </summary>
+    public void WantAllGlyphs()
+    {
+        if (allWanted) return;
+        allWanted = true;
+        for (int face = 0; face < 3; face++)
+            if (partial[face] || !loaded[face] && !missing[face]) whole[face] ??= Make(fontFolder, face, AllCodepoints);
+    }
+
+    bool allWanted;
+
+    /// <summary>
+    /// Call once a frame, outside drawing, after the first: takes in a face's whole glyphs once
+    /// they are made (<see cref="WantAllGlyphs"/>). When the language is no longer the first one,
+    /// its face's glyphs are needed now: they are asked for, and waited for if not yet made.
     /// </summary>
     public void FinishGlyphs()
     {
+        var changed = Localizing.CurrentSet != firstSet;
+        if (changed) WantAllGlyphs();
         for (int face = 0; face < 3; face++)
         {
-            if (!partial[face]) continue;
-            whole[face] ??= Make(fontFolder, face, Codepoints(null));
-            if (!whole[face].IsCompleted) continue;
+            if (!partial[face] || whole[face] == null) continue;
+            if (!whole[face].IsCompleted && !(changed && face == FaceOf(Localizing.CurrentSet))) continue;
             var atlas = whole[face].Result;
             partial[face] = false;
             if (atlas == null) continue;
@@ -112,7 +131,7 @@ public sealed class TextPainter : IDisposable
             atlas = first.Result;
             partial[face] = atlas != null;
         }
-        else atlas = (whole[face] ??= Make(fontFolder, face, Codepoints(null))).Result;
+        else atlas = (whole[face] ??= Make(fontFolder, face, AllCodepoints)).Result;
         first = null;
         if (atlas == null)
         {
@@ -161,6 +180,13 @@ public sealed class TextPainter : IDisposable
             a.atlas = Raylib.GenImageFontAtlas(a.glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
             a.recs = recs;
             a.WhiteSpot = PaintWhiteSpot(ref a.atlas);
+            // Each glyph's own picture is in the atlas now: text is drawn from the atlas alone
+            // (raylib reads only a glyph's value, offsets and advance), so the copies go.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.MemFree(a.glyphs[i].Image.Data);
+                a.glyphs[i].Image.Data = null;
+            }
             return a;
         }
 
@@ -231,6 +257,8 @@ void main()
     /// Printable ASCII, the HUD's symbols and every character of the texts of a language (of
     /// every language when <paramref name="set"/> is null), the fixed texts always.
     /// </summary>
+    static int[] AllCodepoints() => Codepoints(null);
+
     static int[] Codepoints(TextSet? set)
     {
         var chars = new SortedSet<int>();
@@ -254,6 +282,9 @@ void main()
             return Raylib.GetFontDefault();
         }
     }
+
+    /// <summary>The texture of the face texts are drawn in now: it changes with the language, and when the rest of a face's glyphs come in.</summary>
+    public uint FaceTextureId => Current.Texture.Id;
 
     /// <summary>The text as null-terminated UTF-8, kept while it is in use so drawing a frame allocates nothing.</summary>
     byte[] Utf8(string text)

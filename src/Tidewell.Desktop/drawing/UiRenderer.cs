@@ -10,18 +10,33 @@ namespace Tidewell.Desktop;
 /// Draws the screen UI in hierarchy order: rounded panels with a soft shadow and a light rim,
 /// chunky round buttons on a darker base, bars in dark tracks with a shine, icons, labels and
 /// creature models. A pressed button sinks onto its base and darkens with everything on it; a
-/// disabled one goes grey.
+/// disabled one goes grey. Parts that look the same frame after frame are kept drawn in a texture
+/// (<see cref="UiCache"/>) and copied from it: on a software renderer a frame's cost is the pixels it
+/// fills, and a round button alone stacks five blended discs.
 /// </summary>
-public sealed class UiRenderer : IUIVisitor
+public sealed class UiRenderer : IUIVisitor, IDisposable
 {
     readonly GameWorld world;
     readonly TextPainter text;
     readonly IconPainter icons = new();
     readonly UiModelPainter models = new();
     readonly PicturePainter pictures = new();
+    readonly UiCache cache = new();
+    /// <summary>This frame's elements in drawing order, and the elements whose subtrees are still open while they are gathered.</summary>
+    UiEntry[] entries = new UiEntry[256];
+    int count;
+    int[] open = new int[32];
+    int depth;
     RectF currentClip;
     /// <summary>The least opacity (of 255) worth a draw for a panel's shadow or rim: fainter ones do not show.</summary>
     const int FaintestShown = 24;
+    /// <summary>
+    /// What copying a pixel from the texture of still parts costs, in pixels of plain shapes filled
+    /// (measured on a software renderer): a part is kept only where it fills more than this over
+    /// its box, so one flat shape is drawn as it is.
+    /// </summary>
+    const float CopyCost = 1.3f;
+    
     bool clipping;
 
     public UiRenderer(GameWorld world, TextPainter text)
@@ -30,21 +45,309 @@ public sealed class UiRenderer : IUIVisitor
         this.text = text;
     }
 
+    /// <summary>Whether still parts are kept in a texture and copied (on by default); off draws every shape every frame.</summary>
+    public bool Keeping { get; set; } = true;
+
     public void Draw()
     {
+        var canvas = world.Scene.Canvas;
+        count = 0;
+        depth = 0;
+        takeCount = 0;
+        canvas.Visit(this);
+        while (depth > 0) entries[open[--depth]].End = count;
+        for (int i = 0; i < count; i++) GatherTree(i);
         clipping = false;
-        // The panels, icons and labels share one texture and shader: they go out in as few draws as the clips allow.
-        text.BeginBatch();
-        world.Scene.Canvas.Visit(this);
+        if (Keeping) cache.BeginFrame((int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height));
+        DrawRun(0, count);
+        cache.EndCopying();
         if (clipping) Raylib.EndScissorMode();
-        FocusRingPainter.Draw(world.Keyboard?.Focus, world.Scene.Canvas.Scale, world.Scene.Time.Time);
-        text.EndBatch();
+        FocusRingPainter.Draw(world.Keyboard?.Focus, canvas.Scale, world.Scene.Time.Time);
+        TakeSettled();
     }
 
+    /// <summary>Takes an element in (the canvas visits them in drawing order): what it draws, how it looks and where.</summary>
     public void Visit(UIRect rect, RectF r, RectF clip)
     {
+        var parent = ParentRect(rect);
+        while (depth > 0 && !ReferenceEquals(entries[open[depth - 1]].Rect, parent)) entries[open[--depth]].End = count;
+        if (count == entries.Length) Array.Resize(ref entries, count * 2);
+        if (depth == open.Length) Array.Resize(ref open, depth * 2);
+        var scale = world.Scene.Canvas.Scale;
+        // A button's state shows on it and on everything drawn on it.
+        var button = ButtonOf(rect, out var own);
+        bool disabled = button != null && !button.Interactable;
+        bool pressed = button != null && button.Pressed && !disabled;
+        if (pressed && !own) r = new RectF(r.X, r.Y + 4f * scale, r.Width, r.Height);
+        var go = rect.gameObject;
+        ref var e = ref entries[count];
+        e = new UiEntry
+        {
+            Rect = rect, R = r, Clip = clip, Disabled = disabled, PressedButton = own && pressed,
+            Shade = disabled ? UiStyle.DisabledShade : pressed ? UiStyle.PressedShade : 1f,
+            Image = go.GetComponent<UIImage>(), Model = go.GetComponent<UIModel>(), Label = go.GetComponent<UILabel>(),
+            HasLive = HasLiveModels(go), End = count + 1,
+        };
+        Describe(ref e, scale);
+        open[depth++] = count++;
+    }
+
+    /// <summary>The nearest rectangle up the hierarchy (the canvas visits it before its children).</summary>
+    static UIRect ParentRect(UIRect rect)
+    {
+        for (var t = rect.transform.Parent; t != null; t = t.Parent)
+        {
+            var r = t.GameObject.GetComponent<UIRect>();
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    /// <summary>An element's look, the box its drawing can touch and about how much it fills.</summary>
+    void Describe(ref UiEntry e, float scale)
+    {
+        var look = new LookHash(17);
+        look.Add(e.R);
+        look.Add(e.Clip);
+        look.Add(e.Shade);
+        look.Add(e.Disabled);
+        look.Add(e.PressedButton);
+        look.Add(scale);
+        var box = PixelBox.Empty;
+        float fill = 0f;
+        if (e.Image is { } image)
+        {
+            look.Add(image.Sprite);
+            look.Add(image.Color);
+            look.Add((ulong)image.Fill);
+            look.Add(image.FillAmount);
+            look.Add(image.Corner);
+            look.Add(image.Picture == null ? 0UL : (ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(image.Picture) + 1UL);
+            if (image.Color.A > 0) ImageBox(image, e.R, scale, ref box, ref fill);
+        }
+        if (e.Label is { } label)
+        {
+            look.Add(label.Text);
+            look.Add(label.FontSize);
+            look.Add(label.Color);
+            look.Add(label.Outline);
+            look.Add((ulong)label.Align);
+            look.Add(label.Wrap);
+            look.Add((ulong)(uint)label.CaretIndex);
+            look.Add((ulong)text.FaceTextureId);
+            LabelBox(label, e.R, scale, ref box, ref fill);
+        }
+        e.Look = look.Value;
+        e.Box = box.Intersect(ClipBox(e.Clip));
+        e.Fill = fill;
+    }
+
+    /// <summary>The whole pixels drawing under a clip may touch: the clip's scissor box, or the whole canvas.</summary>
+    PixelBox ClipBox(RectF clip) => NeedsClip(clip)
+        ? new PixelBox((int)clip.X, (int)clip.Y, (int)clip.X + (int)clip.Width, (int)clip.Y + (int)clip.Height)
+        : new PixelBox(0, 0, (int)MathF.Ceiling(world.Scene.Canvas.Width), (int)MathF.Ceiling(world.Scene.Canvas.Height));
+
+    static void ImageBox(UIImage image, RectF r, float scale, ref PixelBox box, ref float fill)
+    {
+        var area = r.Width * r.Height;
+        if (image.Picture != null)
+        {
+            box = box.Union(PixelBox.Around(r.X, r.Y, r.Right, r.Bottom));
+            fill += area * 2f;
+            return;
+        }
+        switch (image.Sprite)
+        {
+            case "panel":
+                // The panel, its shadow below it and its rim.
+                box = box.Union(PixelBox.Around(r.X, r.Y, r.Right, r.Bottom + 4f * scale));
+                fill += area * (image.Color.A / 4 >= FaintestShown ? 2f : 1f) + 2f * (r.Width + r.Height) * 1.6f * scale;
+                break;
+            case "card":
+            case "dim":
+                box = box.Union(PixelBox.Around(r.X, r.Y, r.Right, r.Bottom));
+                fill += area;
+                break;
+            case "bar":
+                box = box.Union(PixelBox.Around(r.X, r.Y, r.Right, r.Bottom));
+                fill += area * 1.3f;
+                break;
+            case "round":
+            {
+                var c = r.Center;
+                var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+                var disc = MathF.PI * radius * radius;
+                if (image.Fill == FillMethod.Radial)
+                {
+                    box = box.Union(PixelBox.Around(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius));
+                    fill += disc * 0.3f;
+                    break;
+                }
+                // The shadow reaches lowest, 1.6 times the base's depth under the centre.
+                box = box.Union(PixelBox.Around(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius + radius * 0.09f * 1.6f));
+                fill += disc * 3.9f;
+                break;
+            }
+            default:
+            {
+                // Icons keep within their half-size of their centre, give or take the odd edge.
+                var c = r.Center;
+                var s = MathF.Min(r.Width, r.Height) * 0.5f;
+                box = box.Union(PixelBox.Around(c.X - s * 1.25f, c.Y - s * 1.25f, c.X + s * 1.25f, c.Y + s * 1.25f));
+                fill += 12f * s * s;
+                break;
+            }
+        }
+    }
+
+    /// <summary>The box a label's lines (with their outline and caret) are drawn in, laid out as <see cref="DrawLabel"/> lays them out.</summary>
+    void LabelBox(UILabel label, RectF r, float scale, ref PixelBox box, ref float fill)
+    {
+        var s = label.Text;
+        var size = label.FontSize * scale;
+        var layers = label.Outline.A > 0 ? 9f : 1f;
+        // Outline offsets, and glyphs that reach a little past the line's box.
+        var margin = (label.Outline.A > 0 ? MathF.Max(1f, size * 0.06f) : 0f) + size * 0.15f + 1f;
+        if (label.CaretIndex >= 0)
+        {
+            var full = s.Length > 0 ? FitLine(s, r, ref size) : new Vector2(0, size);
+            var x = AlignX(label.Align, r, full.X);
+            var height = MathF.Max(full.Y, size);
+            var y = r.Y + (r.Height - height) * 0.5f;
+            box = box.Union(PixelBox.Around(x - margin, y - margin, x + full.X + MathF.Max(2f, size * 0.08f) + margin, y + height + margin));
+            fill += (full.X + 2f) * height;
+            size = label.FontSize * scale;
+        }
+        if (s.Length == 0) return;
+        if (!label.Wrap && s.IndexOf('\n') < 0)
+        {
+            var m = FitLine(s, r, ref size);
+            var x = AlignX(label.Align, r, m.X);
+            var y = r.Y + (r.Height - m.Y) * 0.5f;
+            box = box.Union(PixelBox.Around(x - margin, y - margin, x + m.X + margin, y + m.Y + margin));
+            fill += m.X * m.Y * 0.6f * layers;
+            return;
+        }
+        var fitted = TextLayout.Fit(s, size, r.Width, r.Height, true, measureWidth ??= (t, z) => text.Measure(t, z).X, wrapLines ??= text.Wrap);
+        var lines = fitted.Lines;
+        size = fitted.Size;
+        margin = (label.Outline.A > 0 ? MathF.Max(1f, size * 0.06f) : 0f) + size * 0.15f + 1f;
+        var lineHeight = size * TextLayout.LineHeight;
+        var top = r.Y + (r.Height - lines.Length * lineHeight) * 0.5f;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var m = text.Measure(lines[i], size);
+            var x = AlignX(label.Align, r, m.X);
+            var y = top + i * lineHeight;
+            box = box.Union(PixelBox.Around(x - margin, y - margin, x + m.X + margin, y + m.Y + margin));
+            fill += m.X * m.Y * 0.6f * layers;
+        }
+    }
+
+    /// <summary>Gathers an element's subtree: its look, its box, what it fills, and whether it may be kept in the texture.</summary>
+    void GatherTree(int i)
+    {
+        ref var e = ref entries[i];
+        var look = new LookHash(31);
+        var box = PixelBox.Empty;
+        float fill = 0f;
+        bool keepable = true;
+        for (int j = i; j < e.End; j++)
+        {
+            ref var d = ref entries[j];
+            look.Add(d.Look);
+            look.Add((ulong)(j - i));
+            box = box.Union(d.Box);
+            fill += d.Fill;
+            if (d.HasLive || d.Model != null || d.Clip != e.Clip) keepable = false;
+        }
+        e.TreeLook = look.Value;
+        e.TreeBox = box;
+        e.TreeFill = fill;
+        e.TreeKeepable = keepable;
+    }
+
+    /// <summary>Draws a run of elements: a still subtree copied from the texture, else the element itself (its own shapes kept if they are worth it) and then its children.</summary>
+    void DrawRun(int from, int to, bool taking = false)
+    {
+        for (int i = from; i < to; i = entries[i].End)
+        {
+            ref var e = ref entries[i];
+            bool keeping = Keeping && cache.Ready;
+            // A subtree to be drawn into the texture at the end of the frame takes what it holds along.
+            bool treeTaken = false;
+            if (keeping && e.TreeKeepable && Worth(e.TreeFill, e.TreeBox) && Kept(i, e.End, false, e.TreeLook, e.TreeBox, !taking, out treeTaken)) continue;
+            bool ownKeepable = !e.HasLive && e.Model == null;
+            if (!(keeping && ownKeepable && e.End > i + 1 && Worth(e.Fill, e.Box) && Kept(i, i + 1, true, e.Look, e.Box, !taking && !treeTaken, out _)))
+            {
+                SetClip(e.Clip);
+                cache.EndCopying();
+                DrawOwn(ref e);
+            }
+            DrawRun(i + 1, e.End, taking || treeTaken);
+        }
+    }
+
+    static bool Worth(float fill, PixelBox box) => !box.IsEmpty && fill > CopyCost * box.Area;
+
+    /// <summary>
+    /// Copies elements from the texture when it holds them as they look now. False when they are
+    /// to be drawn as usual; when they have looked the same for a few frames, they are also drawn
+    /// into the texture once the frame's UI is done.
+    /// </summary>
+    bool Kept(int from, int to, bool own, ulong look, PixelBox box, bool mayTake, out bool taken)
+    {
+        ref var e = ref entries[from];
+        var slot = cache.SlotOf(e.Rect, own);
+        taken = false;
+        if (!cache.Holds(slot, look, box.X0, box.Y0, box.Width, box.Height))
+        {
+            if (mayTake && UiCache.Settled(slot))
+            {
+                taken = true;
+                if (takeCount == takes.Length) Array.Resize(ref takes, takeCount * 2);
+                takes[takeCount++] = new Take(slot, from, to, look, box);
+            }
+            return false;
+        }
+        SetClip(e.Clip);
+        cache.Copy(slot);
+        return true;
+    }
+
+    /// <summary>A part to draw into the texture at the end of the frame: its slot, its elements, its look and its box.</summary>
+    readonly record struct Take(UiCache.Slot Slot, int From, int To, ulong Look, PixelBox Box);
+    Take[] takes = new Take[16];
+    int takeCount;
+
+    /// <summary>Draws this frame's settled parts into the texture, after everything else.</summary>
+    void TakeSettled()
+    {
+        if (takeCount == 0) return;
+        if (clipping) Raylib.EndScissorMode();
+        clipping = false;
+        cache.BeginTakes();
+        for (int t = 0; t < takeCount; t++)
+        {
+            var take = takes[t];
+            var box = take.Box;
+            if (!cache.BeginTaking(take.Slot, take.Look, box.X0, box.Y0, box.Width, box.Height)) continue;
+            for (int j = take.From; j < take.To; j++) DrawOwn(ref entries[j]);
+            cache.EndTaking(take.Slot);
+        }
+        cache.EndTakes();
+        takeCount = 0;
+    }
+
+    bool NeedsClip(RectF clip)
+    {
         var canvas = world.Scene.Canvas;
-        bool needsClip = clip.Width < canvas.Width || clip.Height < canvas.Height || clip.X > 0 || clip.Y > 0;
+        return clip.Width < canvas.Width || clip.Height < canvas.Height || clip.X > 0 || clip.Y > 0;
+    }
+
+    void SetClip(RectF clip)
+    {
+        bool needsClip = NeedsClip(clip);
         if (needsClip != clipping || (needsClip && clip != currentClip))
         {
             if (clipping) Raylib.EndScissorMode();
@@ -52,28 +355,33 @@ public sealed class UiRenderer : IUIVisitor
             clipping = needsClip;
             currentClip = clip;
         }
-        var go = rect.gameObject;
-        var scale = canvas.Scale;
-        // A button's state shows on it and on everything drawn on it.
-        var button = ButtonOf(rect, out var own);
-        bool disabled = button != null && !button.Interactable;
-        bool pressed = button != null && button.Pressed && !disabled;
-        float shade = disabled ? UiStyle.DisabledShade : pressed ? UiStyle.PressedShade : 1f;
-        if (pressed && !own) r = new RectF(r.X, r.Y + 4f * scale, r.Width, r.Height);
-        var image = go.GetComponent<UIImage>();
-        if (image != null) DrawImage(image, r, scale, shade, disabled, own && pressed);
-        var model = go.GetComponent<UIModel>();
-        if (model != null) models.Draw(model, r);
-        var label = go.GetComponent<UILabel>();
-        if (label != null) DrawLabel(label, r, scale, disabled);
-        DrawLiveModels(go, r, clip, scale);
+    }
+
+    /// <summary>An element's own drawing: its image, its model, its label and the live creatures under it.</summary>
+    void DrawOwn(ref UiEntry e)
+    {
+        var scale = world.Scene.Canvas.Scale;
+        if (e.Image != null) DrawImage(e.Image, e.R, scale, e.Shade, e.Disabled, e.PressedButton);
+        if (e.Model != null) models.Draw(e.Model, e.R);
+        if (e.Label != null) DrawLabel(e.Label, e.R, scale, e.Disabled);
+        if (e.HasLive) DrawLiveModels(e.Rect.gameObject, e.R, e.Clip, scale);
+    }
+
+    static bool HasLiveModels(GameObject go)
+    {
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf && child.GetComponent<UIRect>() == null && child.GetComponent<ModelView>() != null) return true;
+        }
+        return false;
     }
 
     /// <summary>The live creatures placed under this element (objects without a rectangle of their own), kept inside it.</summary>
     void DrawLiveModels(GameObject go, RectF r, RectF clip, float scale)
     {
         var children = go.Transform.Children;
-        if (children.Count == 0 || Environment.GetEnvironmentVariable("NOLIVE") == "1") return;
         float x0 = MathF.Max(r.X, clip.X), y0 = MathF.Max(r.Y, clip.Y);
         var inside = new RectF(x0, y0, MathF.Min(r.Right, clip.Right) - x0, MathF.Min(r.Bottom, clip.Bottom) - y0);
         for (int i = 0; i < children.Count; i++)
@@ -84,6 +392,12 @@ public sealed class UiRenderer : IUIVisitor
             if (view == null) continue;
             models.DrawLive(view, r, inside, scale);
         }
+    }
+
+    public void Dispose()
+    {
+        cache.Dispose();
+        pictures.Dispose();
     }
 
     /// <summary>The button this element is, or sits on (the nearest up the hierarchy).</summary>

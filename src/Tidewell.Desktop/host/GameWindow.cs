@@ -138,8 +138,13 @@ public sealed class GameWindow
                 targetFps = world.Scene.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            // The rest of the glyphs are made once the first frame is out.
-            if (frames > 0) text.FinishGlyphs();
+            // The glyphs of the other languages are made once the options (with the language
+            // buttons) are open, and taken in when ready.
+            if (frames > 0)
+            {
+                if (world.Option_Menu.gameObject.ActiveInHierarchy) text.WantAllGlyphs();
+                text.FinishGlyphs();
+            }
             Raylib.BeginDrawing();
             // The scene clears the screen to the lawn itself: one clear a frame.
             sceneRenderer.Draw();

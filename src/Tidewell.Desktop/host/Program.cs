@@ -6,6 +6,9 @@ using Tidewell.Platform;
 // untouched: the handlers come before anything else.
 using var signals = TerminationSignals.Listen();
 if (CommandLine.Answer(args) is { } answered) return answered;
+// The sound clips (made by code) and the glyphs of the language the game will speak are made on
+// other threads from here on, beside the rest of the start and the opening of the window.
+Tidewell.Sound.SoundBank.Prepare();
 HostOptions options;
 try
 {
@@ -16,6 +19,8 @@ catch (ArgumentException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
+    Tidewell.Localization.Localizing.SetFor(AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG"))));
 
 // One copy of the game per data folder, for the whole run; a copy that cannot take the lock
 // (another copy holds it, or the folder cannot be made) does not play and leaves everything as it is.
@@ -48,19 +53,13 @@ if (!DisplayProbe.DisplayAvailable())
     return 3;
 }
 
-// The sound clips (made by code) and the glyphs of the language the game will speak are made
-// on other threads while the window opens and the game is built.
-Tidewell.Sound.SoundBank.Prepare();
-TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
-    Tidewell.Localization.Localizing.SetFor(AppServices.ParseLanguage(options.Lang ?? Environment.GetEnvironmentVariable("LANG"))));
 RaylibLog.Verbose = options.Verbose;
 RaylibLog.Phase("main");
-RaylibLog.Install();
-SoundLibraryLog.Install();
-// The sound device and the game are made ready while the window opens.
-var audio = options.Gallery ? null : RaylibAudio.Create(Console.Error);
+// The game is built on another thread while the window opens; the sound device opens after the first frame.
+var audio = options.Gallery ? null : new LateAudio();
 var window = new GameWindow(options) { FolderLock = folderLock };
 if (!options.Gallery) window.StartBuilding(audio);
+RaylibLog.Install();
 // Always run: the game itself pauses (and saves) when the window is minimised, instead of the window library stopping the loop before it can.
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 Raylib.SetConfigFlags(options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
@@ -74,13 +73,14 @@ if (!Raylib.IsWindowReady())
 }
 if (TerminationSignals.Requested)
 {
-    // Ended while the window opened: the sound device's thread stops before the process does.
+    // Ended while the window opened: nothing was played, nothing was saved.
     (audio as IDisposable)?.Dispose();
     Raylib.CloseWindow();
     return 0;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
-WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+var icons = Path.Combine(AppContext.BaseDirectory, "assets", "icon");
+if (options.Gallery) WindowIcon.Set(icons);
 Splash.Draw();
 RaylibLog.Phase("window open, lawn shown");
 if (options.Gallery)
@@ -93,14 +93,22 @@ var demo = options.Demo ? new DemoDirector() : null;
 var stats = options.FrameStats ? new FrameStats() : null;
 var menuToOpen = options.Open;
 var saveClock = 0f;
+var settled = false;
 window.Run(audio, () =>
 {
+    if (!settled)
+    {
+        // Once the first frame is out: the window's icon, and the sound device.
+        settled = true;
+        WindowIcon.Set(icons);
+        audio.Open(Console.Error);
+    }
     if (menuToOpen != null)
     {
         Tidewell.Menus.MenuScenes.Open(window.World, menuToOpen);
         menuToOpen = null;
     }
-    (audio as RaylibAudio)?.Update();
+    audio.Update();
     demo?.AfterFrame(window.World);
     stats?.AfterFrame();
     if (options.SaveEvery > 0 && (saveClock += Raylib.GetFrameTime()) >= options.SaveEvery)
@@ -110,7 +118,7 @@ window.Run(audio, () =>
     }
 });
 stats?.Report();
-(audio as IDisposable)?.Dispose();
+audio.Dispose();
 Raylib.CloseWindow();
 folderLock?.Dispose();
 GameLog.Write($"quits with status {window.ExitCode}");

@@ -14,8 +14,14 @@ public static unsafe class RaylibLog
     public static int Warnings { get; private set; }
     /// <summary>Set by --verbose: every line of the libraries' logs is shown.</summary>
     public static bool Verbose;
+    static DateTime? processStart;
 
-    public static void Install() => Raylib.SetTraceLogCallback(&OnLog);
+    /// <summary>Routes raylib's log here; without --verbose raylib leaves out its information lines itself (none would be shown).</summary>
+    public static void Install()
+    {
+        Raylib.SetTraceLogLevel(Verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnLog);
+    }
 
     /// <summary>A line only a verbose run shows.</summary>
     public static void Detail(string line)
@@ -26,7 +32,8 @@ public static unsafe class RaylibLog
     /// <summary>How long after the process began a step of the start was done: in the log, and with --verbose on standard error.</summary>
     public static void Phase(string step)
     {
-        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        processStart ??= System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var since = DateTime.Now - processStart.Value;
         var line = $"Tidewell start: {step} at {since.TotalMilliseconds:F0} ms";
         if (Verbose) Console.Error.WriteLine(line);
         else GameLog.Write(line);

@@ -41,7 +41,6 @@ public sealed class StripEdge : Component
         var x = -inset;
         if (marker.OffsetMax.X == x) return false;
         var size = marker.OffsetMax - marker.OffsetMin;
-        System.IO.File.AppendAllText("/tmp/dbg/se.txt", $"{Scene.Time.FrameCount} {marker.OffsetMax.X} -> {x} active {strip.gameObject.ActiveInHierarchy}\n");
         marker.OffsetMax = new Vector2(x, marker.OffsetMax.Y);
         marker.OffsetMin = new Vector2(x - size.X, marker.OffsetMin.Y);
         return true;

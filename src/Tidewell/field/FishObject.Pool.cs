@@ -22,6 +22,9 @@ public sealed partial class FishObject
         return pools;
     }
 
+    /// <summary>The creatures' boxes for the see-through scenery, gathered once a frame for all its pieces.</summary>
+    public readonly CreatureBoxes SceneryBoxes = new();
+
     /// <summary>How many creatures are on the field (stepped each frame).</summary>
     public int OnFieldCount => onField.Count;
 

@@ -46,22 +46,19 @@ public sealed class SeeThroughScenery : Component
         var treeUp = Reach(up, treeHalf);
         var treeDepth = Vector3.Dot(t.Position - treeCentre, forward);
         // Only the creatures on the field, not the pooled ones.
-        var field = FishObject;
-        for (int i = 0; i < field.OnFieldCount; i++)
+        var boxes = FishObject.SceneryBoxes;
+        boxes.Refresh(FishObject, right, up);
+        for (int i = 0; i < boxes.Count; i++)
         {
-            var m = field.OnFieldMove(i);
-            var size = m.MyBoxColliderSize;
-            var r = MathF.Max(size.X, size.Z) * 0.5f;
-            var half = new Vector3(r, size.Y * 0.5f, r);
-            var offset = m.transform.Position + new Vector3(0f, half.Y, 0f) - treeCentre;
+            var offset = boxes.Centre(i) - treeCentre;
             if (Vector3.Dot(offset, forward) <= treeDepth) continue;
-            if (MathF.Abs(Vector3.Dot(offset, right)) < treeAcross + Reach(right, half)
-                && MathF.Abs(Vector3.Dot(offset, up)) < treeUp + Reach(up, half)) return true;
+            if (MathF.Abs(Vector3.Dot(offset, right)) < treeAcross + boxes.Across(i)
+                && MathF.Abs(Vector3.Dot(offset, up)) < treeUp + boxes.Up(i)) return true;
         }
         return false;
     }
 
     /// <summary>How far an upright box of these half sizes reaches along a direction from its centre.</summary>
-    static float Reach(Vector3 direction, Vector3 half)
+    internal static float Reach(Vector3 direction, Vector3 half)
         => MathF.Abs(direction.X) * half.X + MathF.Abs(direction.Y) * half.Y + MathF.Abs(direction.Z) * half.Z;
 }

@@ -53,6 +53,8 @@ public sealed class CouponRedemptions : Component
             startTried = true;
             QueueUnsettled();
         }
+        // Nothing asked and nothing left to try: the usual frame, with no list to sweep.
+        if (asked == null && toTry.Count == 0) return;
         if (CouponClient.Busy) return;
         toTry.RemoveAll(r => !Data.couponRequests.Contains(r));
         CouponRequest next;

@@ -22,9 +22,14 @@ public static class SoundBank
     static Clips Make()
     {
         var music = Task.Run(MusicLoop.Make);
-        return new Clips(WaterClips.Bubble(), JingleClips.Failure(), JingleClips.Success(), TapClips.Pluck(),
+        var clips = new Clips(WaterClips.Bubble(), JingleClips.Failure(), JingleClips.Success(), TapClips.Pluck(),
             MagicClips.CoinPop(), MagicClips.Shimmer(), WaterClips.Drop(), WaterClips.BigSplash(), JingleClips.Fanfare(),
             MagicClips.WhooshDing(), TapClips.Click(), MagicClips.FlyIn(), music.Result);
+        // Making the music leaves several times its own size of finished notes and part mixes
+        // behind, in large blocks that no later collection would come for soon: they are given
+        // back now, before the rest of the game has grown around them.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        return clips;
     }
 
     public static void Fill(Sound_Control s)

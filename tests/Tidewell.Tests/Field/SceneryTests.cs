@@ -50,4 +50,26 @@ public sealed class SceneryTests
         game.Host.Step(20);
         Assert.Equal(SeeThroughScenery.SeeThroughOpacity, tree.GetComponent<ModelView>().Opacity);
     }
+
+    [Fact]
+    public void A_creature_moved_after_the_frame_is_judged_where_it_is_now()
+    {
+        // The pieces share the creatures' boxes within a frame; a move made between frames must not
+        // be judged from the boxes gathered before it.
+        var counts = new int[48];
+        counts[5] = 1;
+        using var game = new TestGame().WithSave(TestGame.Record(counts, fishLevel: 5)).Start();
+        var creature = game.OnField().Single();
+        var tree = game.World.MainCamera.Tree_LeftBottom.GetComponent<SeeThroughScenery>();
+        var behind = new Vector3(MainCamera.CarPosition_Min.X, 0, MainCamera.CarPosition_Min.Z + 3f);
+        var middle = new Vector3(0, 0, (MainCamera.CarPosition_Min.Z + MainCamera.CarPosition_Max.Z) * 0.5f);
+        TestGame.Place(creature, behind);
+        game.Host.Step();
+        Assert.True(tree.AnyCreatureBehind());
+        TestGame.Place(creature, middle);
+        Assert.False(tree.AnyCreatureBehind());
+        game.Host.Step();
+        TestGame.Place(creature, behind);
+        Assert.True(tree.AnyCreatureBehind());
+    }
 }

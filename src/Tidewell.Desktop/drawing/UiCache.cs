@@ -1,0 +1,275 @@
+using Raylib_cs;
+using Tidewell.Platform;
+using Color = Raylib_cs.Color;
+
+namespace Tidewell.Desktop;
+
+/// <summary>
+/// Still parts of the screen UI kept drawn in one texture the size of the canvas, so a frame copies
+/// each of them with one blended quad instead of drawing its stacked shapes again. A part is drawn
+/// into its own place in the texture (packed in shelves) over a clear background with its alpha
+/// kept premultiplied, and copied back with premultiplied blending: the same picture as drawing it
+/// straight onto the screen. A part is taken in only once it has looked the same for a few frames,
+/// so what changes every frame is never drawn twice, and parts are taken in after the frame's UI
+/// is drawn (drawn directly in that frame) and copied from the next frame on.
+/// </summary>
+public sealed class UiCache : IDisposable
+{
+    /// <summary>One part's place in the texture, and what it looked like in the frames before.</summary>
+    public sealed class Slot
+    {
+        /// <summary>The look the texture holds, when <see cref="Held"/>.</summary>
+        public ulong Look;
+        public bool Held;
+        /// <summary>The look of the last frame the part was drawn in, and how many frames in a row it has had it.</summary>
+        public ulong LastLook;
+        public int Still;
+        /// <summary>The part's place in the texture (its size the largest it has needed) and the screen rectangle it holds.</summary>
+        public int X, Y, Width, Height;
+        public int ScreenX, ScreenY, ScreenWidth, ScreenHeight;
+        public int Generation;
+        public int Seen;
+        /// <summary>Times the part was drawn into the texture lately, and frames it has been copied since the count last went down.</summary>
+        public int Taken, Copied;
+    }
+
+    /// <summary>
+    /// Frames a part must look the same before it is first drawn into the texture; each time it is
+    /// drawn there again this doubles (up to 32 frames), and it comes back down while the part
+    /// stays as it is: a part that keeps changing every few frames (a counter) is just drawn.
+    /// </summary>
+    public const int StillFrames = 2;
+    const int MostDoublings = 4, CopiesToForgive = 200;
+    /// <summary>Frames between two clearings of a full texture, so a UI too large for it does not redraw it every frame.</summary>
+    const int ClearingGap = 60;
+    /// <summary>Frames a part may go unseen before a clearing forgets it.</summary>
+    const int ForgetAfter = 120;
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    readonly Dictionary<UIRect, Slot> trees = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<UIRect, Slot> owns = new(ReferenceEqualityComparer.Instance);
+    readonly List<UIRect> forgotten = new();
+    uint framebuffer;
+    uint texture, shown;
+    Texture2D Drawn => new() { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    int width, height;
+    int shelfX, shelfY, shelfHeight;
+    int generation = 1;
+    int frame, clearedAt = -ClearingGap;
+    bool copying;
+
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>Starts a frame: a texture of the canvas's size (made again, empty, when the canvas changed size).</summary>
+    public void BeginFrame(int canvasWidth, int canvasHeight)
+    {
+        frame++;
+        if (canvasWidth == width && canvasHeight == height && texture != 0) return;
+        Release();
+        width = Math.Max(1, canvasWidth);
+        height = Math.Max(1, canvasHeight);
+        unsafe
+        {
+            texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            shown = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Release();
+            return;
+        }
+        Clear();
+    }
+
+    /// <summary>Whether the texture can be used this frame.</summary>
+    public bool Ready => framebuffer != 0;
+
+    /// <summary>The slot of an element's whole subtree (<paramref name="own"/> false) or of its own shapes alone.</summary>
+    public Slot SlotOf(UIRect rect, bool own)
+    {
+        var map = own ? owns : trees;
+        if (!map.TryGetValue(rect, out var slot))
+        {
+            slot = new Slot();
+            map[rect] = slot;
+        }
+        slot.Seen = frame;
+        return slot;
+    }
+
+    /// <summary>Notes this frame's look of a part; true when the texture holds it for this screen rectangle.</summary>
+    public bool Holds(Slot slot, ulong look, int x, int y, int w, int h)
+    {
+        if (look == slot.LastLook) slot.Still++;
+        else
+        {
+            slot.LastLook = look;
+            slot.Still = 0;
+        }
+        var holds = slot.Held && slot.Generation == generation && slot.Look == look
+                    && slot.ScreenX == x && slot.ScreenY == y && slot.ScreenWidth == w && slot.ScreenHeight == h;
+        if (holds && ++slot.Copied >= CopiesToForgive)
+        {
+            slot.Copied = 0;
+            if (slot.Taken > 0) slot.Taken--;
+        }
+        return holds;
+    }
+
+    /// <summary>Whether a part has looked the same long enough to be drawn into the texture.</summary>
+    public static bool Settled(Slot slot) => slot.Still >= StillFrames << Math.Min(slot.Taken, MostDoublings);
+
+    /// <summary>
+    /// Starts drawing parts into the texture. Call it once the frame's UI is on the screen: the
+    /// software renderer sends what is drawn so far on its way when the target changes, and
+    /// drawing into it in the middle of a frame makes the rest of the frame wait for the field.
+    /// </summary>
+    public void BeginTakes()
+    {
+        EndCopying();
+        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = Drawn });
+        // Colour blended as usual, alpha added up as coverage: the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>
+    /// Finds the part a place in the texture and starts drawing it there: what is drawn at its
+    /// screen rectangle lands in its place, over a clear background. False (nothing started) when
+    /// the texture has no room.
+    /// </summary>
+    public bool BeginTaking(Slot slot, ulong look, int x, int y, int w, int h)
+    {
+        if (!Ready || w <= 0 || h <= 0 || w > width || h > height) return false;
+        // The part is drawn at an even offset from its place on the screen: the renderer works out
+        // text's edges over 2 x 2 pixels, and an odd shift would pair other pixels and soften them otherwise.
+        bool fits = slot.Generation == generation && slot.Width >= w && slot.Height >= h && ((slot.X ^ x) & 1) == 0 && ((slot.Y ^ y) & 1) == 0;
+        if (!fits && !Place(slot, x, y, w, h)) return false;
+        slot.Taken++;
+        slot.Copied = 0;
+        slot.Held = false;
+        slot.Look = look;
+        slot.ScreenX = x; slot.ScreenY = y; slot.ScreenWidth = w; slot.ScreenHeight = h;
+        Raylib.BeginScissorMode(slot.X, slot.Y, w, h);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(slot.X - x, slot.Y - y), Zoom = 1f });
+        return true;
+    }
+
+    /// <summary>Ends drawing a part into the texture.</summary>
+    public void EndTaking(Slot slot)
+    {
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+        slot.Held = true;
+    }
+
+    /// <summary>Ends drawing parts into the texture; the screen is the target again.</summary>
+    public void EndTakes()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Parts are copied from a second texture that is only ever loaded, never drawn into: on the
+        // software renderer every frame that reads a texture it has drawn into waits for the frame
+        // drawn so far (about 5 ms of 12 with 40 creatures), and loading it costs only the frames
+        // in which parts were taken.
+        var image = Raylib.LoadImageFromTexture(Drawn);
+        unsafe { if (image.Data != null) Rlgl.UpdateTexture(shown, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, image.Data); }
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Copies a held part onto the screen at its rectangle (premultiplied blending; copies in a row share one draw).</summary>
+    public void Copy(Slot slot)
+    {
+        if (!copying)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            copying = true;
+        }
+        float x0 = slot.ScreenX, y0 = slot.ScreenY, x1 = x0 + slot.ScreenWidth, y1 = y0 + slot.ScreenHeight;
+        // The texture's rows run bottom to top: a screen row y is texture row height - y.
+        float u0 = (float)slot.X / width, u1 = (float)(slot.X + slot.ScreenWidth) / width;
+        float v0 = (float)(height - slot.Y) / height, v1 = (float)(height - slot.Y - slot.ScreenHeight) / height;
+        Rlgl.SetTexture(shown);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Back to the usual blending, before anything is drawn straight onto the screen.</summary>
+    public void EndCopying()
+    {
+        if (!copying) return;
+        Raylib.EndBlendMode();
+        copying = false;
+    }
+
+    /// <summary>A place of at least w x h in the texture: along the current shelf, or on a new one; when full, the texture is cleared (not too often).</summary>
+    bool Place(Slot slot, int x, int y, int w, int h)
+    {
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            var px = shelfX + ((shelfX ^ x) & 1);
+            if (px + w > width)
+            {
+                shelfY += shelfHeight;
+                shelfX = 0;
+                shelfHeight = 0;
+                px = x & 1;
+            }
+            var py = shelfY + ((shelfY ^ y) & 1);
+            if (px + w <= width && py + h <= height)
+            {
+                slot.X = px;
+                slot.Y = py;
+                slot.Width = w;
+                slot.Height = h;
+                slot.Generation = generation;
+                shelfX = px + w;
+                shelfHeight = Math.Max(shelfHeight, py + h - shelfY);
+                return true;
+            }
+            if (frame - clearedAt < ClearingGap) return false;
+            Clear();
+        }
+        return false;
+    }
+
+    /// <summary>Forgets every place in the texture (and the parts not seen for a while).</summary>
+    void Clear()
+    {
+        clearedAt = frame;
+        generation++;
+        shelfX = shelfY = shelfHeight = 0;
+        Forget(trees);
+        Forget(owns);
+    }
+
+    void Forget(Dictionary<UIRect, Slot> map)
+    {
+        forgotten.Clear();
+        foreach (var (rect, slot) in map)
+            if (frame - slot.Seen > ForgetAfter) forgotten.Add(rect);
+        foreach (var rect in forgotten) map.Remove(rect);
+    }
+
+    void Release()
+    {
+        if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+        if (texture != 0) Rlgl.UnloadTexture(texture);
+        if (shown != 0) Rlgl.UnloadTexture(shown);
+        framebuffer = texture = shown = 0;
+        width = height = 0;
+        generation++;
+    }
+
+    public void Dispose() => Release();
+}
