@@ -100,8 +100,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         DrawWorldLabels();
-        // And the whole field, before the screen UI is laid out and drawn over it.
-        GlSubmit.Now();
     }
 
     void DrawView(ModelView view, PartPass pass, float clock)
