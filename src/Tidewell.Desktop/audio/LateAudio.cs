@@ -21,6 +21,7 @@ public sealed class LateAudio : IAudioOutput, IDisposable
     public void Open(TextWriter log)
     {
         if (device != null || disposed) return;
+        SoundLibraryLog.Install();
         device = RaylibAudio.Create(log);
         foreach (var source in started) device.Play(source);
         started.Clear();

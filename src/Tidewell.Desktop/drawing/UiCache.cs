@@ -10,7 +10,8 @@ namespace Tidewell.Desktop;
 /// into its own place in the texture (packed in shelves) over a clear background with its alpha
 /// kept premultiplied, and copied back with premultiplied blending: the same picture as drawing it
 /// straight onto the screen. A part is taken in only once it has looked the same for a few frames,
-/// so what changes every frame is never drawn twice.
+/// so what changes every frame is never drawn twice, and parts are taken in after the frame's UI
+/// is drawn (drawn directly in that frame) and copied from the next frame on.
 /// </summary>
 public sealed class UiCache : IDisposable
 {
@@ -28,10 +29,17 @@ public sealed class UiCache : IDisposable
         public int ScreenX, ScreenY, ScreenWidth, ScreenHeight;
         public int Generation;
         public int Seen;
+        /// <summary>Times the part was drawn into the texture lately, and frames it has been copied since the count last went down.</summary>
+        public int Taken, Copied;
     }
 
-    /// <summary>Frames a part must look the same before it is drawn into the texture.</summary>
+    /// <summary>
+    /// Frames a part must look the same before it is first drawn into the texture; each time it is
+    /// drawn there again this doubles (up to 32 frames), and it comes back down while the part
+    /// stays as it is: a part that keeps changing every few frames (a counter) is just drawn.
+    /// </summary>
     public const int StillFrames = 2;
+    const int MostDoublings = 4, CopiesToForgive = 200;
     /// <summary>Frames between two clearings of a full texture, so a UI too large for it does not redraw it every frame.</summary>
     const int ClearingGap = 60;
     /// <summary>Frames a part may go unseen before a clearing forgets it.</summary>
@@ -42,7 +50,8 @@ public sealed class UiCache : IDisposable
     readonly Dictionary<UIRect, Slot> owns = new(ReferenceEqualityComparer.Instance);
     readonly List<UIRect> forgotten = new();
     uint framebuffer;
-    uint texture;
+    uint texture, shown;
+    Texture2D Drawn => new() { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     int width, height;
     int shelfX, shelfY, shelfHeight;
     int generation = 1;
@@ -60,7 +69,11 @@ public sealed class UiCache : IDisposable
         Release();
         width = Math.Max(1, canvasWidth);
         height = Math.Max(1, canvasHeight);
-        unsafe { texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1); }
+        unsafe
+        {
+            texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            shown = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
@@ -96,12 +109,32 @@ public sealed class UiCache : IDisposable
             slot.LastLook = look;
             slot.Still = 0;
         }
-        return slot.Held && slot.Generation == generation && slot.Look == look
-               && slot.ScreenX == x && slot.ScreenY == y && slot.ScreenWidth == w && slot.ScreenHeight == h;
+        var holds = slot.Held && slot.Generation == generation && slot.Look == look
+                    && slot.ScreenX == x && slot.ScreenY == y && slot.ScreenWidth == w && slot.ScreenHeight == h;
+        if (holds && ++slot.Copied >= CopiesToForgive)
+        {
+            slot.Copied = 0;
+            if (slot.Taken > 0) slot.Taken--;
+        }
+        return holds;
     }
 
     /// <summary>Whether a part has looked the same long enough to be drawn into the texture.</summary>
-    public static bool Settled(Slot slot) => slot.Still >= StillFrames;
+    public static bool Settled(Slot slot) => slot.Still >= StillFrames << Math.Min(slot.Taken, MostDoublings);
+
+    /// <summary>
+    /// Starts drawing parts into the texture. Call it once the frame's UI is on the screen: the
+    /// software renderer sends what is drawn so far on its way when the target changes, and
+    /// drawing into it in the middle of a frame makes the rest of the frame wait for the field.
+    /// </summary>
+    public void BeginTakes()
+    {
+        EndCopying();
+        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = Drawn });
+        // Colour blended as usual, alpha added up as coverage: the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
 
     /// <summary>
     /// Finds the part a place in the texture and starts drawing it there: what is drawn at its
@@ -115,28 +148,37 @@ public sealed class UiCache : IDisposable
         // text's edges over 2 x 2 pixels, and an odd shift would pair other pixels and soften them otherwise.
         bool fits = slot.Generation == generation && slot.Width >= w && slot.Height >= h && ((slot.X ^ x) & 1) == 0 && ((slot.Y ^ y) & 1) == 0;
         if (!fits && !Place(slot, x, y, w, h)) return false;
+        slot.Taken++;
+        slot.Copied = 0;
         slot.Held = false;
         slot.Look = look;
         slot.ScreenX = x; slot.ScreenY = y; slot.ScreenWidth = w; slot.ScreenHeight = h;
-        EndCopying();
-        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } });
         Raylib.BeginScissorMode(slot.X, slot.Y, w, h);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blended as usual, alpha added up as coverage: the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(slot.X - x, slot.Y - y), Zoom = 1f });
         return true;
     }
 
-    /// <summary>Ends drawing a part into the texture; the screen is the target again.</summary>
+    /// <summary>Ends drawing a part into the texture.</summary>
     public void EndTaking(Slot slot)
     {
         Raylib.EndMode2D();
-        Raylib.EndBlendMode();
         Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
         slot.Held = true;
+    }
+
+    /// <summary>Ends drawing parts into the texture; the screen is the target again.</summary>
+    public void EndTakes()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Parts are copied from a second texture that is only ever loaded, never drawn into: on the
+        // software renderer every frame that reads a texture it has drawn into waits for the frame
+        // drawn so far (about 5 ms of 12 with 40 creatures), and loading it costs only the frames
+        // in which parts were taken.
+        var image = Raylib.LoadImageFromTexture(Drawn);
+        unsafe { if (image.Data != null) Rlgl.UpdateTexture(shown, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, image.Data); }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Copies a held part onto the screen at its rectangle (premultiplied blending; copies in a row share one draw).</summary>
@@ -151,7 +193,7 @@ public sealed class UiCache : IDisposable
         // The texture's rows run bottom to top: a screen row y is texture row height - y.
         float u0 = (float)slot.X / width, u1 = (float)(slot.X + slot.ScreenWidth) / width;
         float v0 = (float)(height - slot.Y) / height, v1 = (float)(height - slot.Y - slot.ScreenHeight) / height;
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(shown);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
@@ -223,7 +265,8 @@ public sealed class UiCache : IDisposable
     {
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         if (texture != 0) Rlgl.UnloadTexture(texture);
-        framebuffer = texture = 0;
+        if (shown != 0) Rlgl.UnloadTexture(shown);
+        framebuffer = texture = shown = 0;
         width = height = 0;
         generation++;
     }

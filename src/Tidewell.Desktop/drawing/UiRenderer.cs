@@ -36,6 +36,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
     /// its box, so one flat shape is drawn as it is.
     /// </summary>
     const float CopyCost = 1.3f;
+    
     bool clipping;
 
     public UiRenderer(GameWorld world, TextPainter text)
@@ -52,6 +53,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         var canvas = world.Scene.Canvas;
         count = 0;
         depth = 0;
+        takeCount = 0;
         canvas.Visit(this);
         while (depth > 0) entries[open[--depth]].End = count;
         for (int i = 0; i < count; i++) GatherTree(i);
@@ -61,6 +63,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         cache.EndCopying();
         if (clipping) Raylib.EndScissorMode();
         FocusRingPainter.Draw(world.Keyboard?.Focus, canvas.Scale, world.Scene.Time.Time);
+        TakeSettled();
     }
 
     /// <summary>Takes an element in (the canvas visits them in drawing order): what it draws, how it looks and where.</summary>
@@ -265,46 +268,75 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
     }
 
     /// <summary>Draws a run of elements: a still subtree copied from the texture, else the element itself (its own shapes kept if they are worth it) and then its children.</summary>
-    void DrawRun(int from, int to)
+    void DrawRun(int from, int to, bool taking = false)
     {
         for (int i = from; i < to; i = entries[i].End)
         {
             ref var e = ref entries[i];
             bool keeping = Keeping && cache.Ready;
-            if (keeping && e.TreeKeepable && Worth(e.TreeFill, e.TreeBox) && Kept(i, e.End, false, e.TreeLook, e.TreeBox)) continue;
+            // A subtree to be drawn into the texture at the end of the frame takes what it holds along.
+            bool treeTaken = false;
+            if (keeping && e.TreeKeepable && Worth(e.TreeFill, e.TreeBox) && Kept(i, e.End, false, e.TreeLook, e.TreeBox, !taking, out treeTaken)) continue;
             bool ownKeepable = !e.HasLive && e.Model == null;
-            if (!(keeping && ownKeepable && e.End > i + 1 && Worth(e.Fill, e.Box) && Kept(i, i + 1, true, e.Look, e.Box)))
+            if (!(keeping && ownKeepable && e.End > i + 1 && Worth(e.Fill, e.Box) && Kept(i, i + 1, true, e.Look, e.Box, !taking && !treeTaken, out _)))
             {
                 SetClip(e.Clip);
                 cache.EndCopying();
                 DrawOwn(ref e);
             }
-            DrawRun(i + 1, e.End);
+            DrawRun(i + 1, e.End, taking || treeTaken);
         }
     }
 
     static bool Worth(float fill, PixelBox box) => !box.IsEmpty && fill > CopyCost * box.Area;
 
     /// <summary>
-    /// Copies elements from the texture when it holds them as they look now; draws them into it
-    /// first when they have looked the same for a few frames. False when they are to be drawn as usual.
+    /// Copies elements from the texture when it holds them as they look now. False when they are
+    /// to be drawn as usual; when they have looked the same for a few frames, they are also drawn
+    /// into the texture once the frame's UI is done.
     /// </summary>
-    bool Kept(int from, int to, bool own, ulong look, PixelBox box)
+    bool Kept(int from, int to, bool own, ulong look, PixelBox box, bool mayTake, out bool taken)
     {
         ref var e = ref entries[from];
         var slot = cache.SlotOf(e.Rect, own);
+        taken = false;
         if (!cache.Holds(slot, look, box.X0, box.Y0, box.Width, box.Height))
         {
-            if (!UiCache.Settled(slot)) return false;
-            if (clipping) Raylib.EndScissorMode();
-            clipping = false;
-            if (!cache.BeginTaking(slot, look, box.X0, box.Y0, box.Width, box.Height)) return false;
-            for (int j = from; j < to; j++) DrawOwn(ref entries[j]);
-            cache.EndTaking(slot);
+            if (mayTake && UiCache.Settled(slot))
+            {
+                taken = true;
+                if (takeCount == takes.Length) Array.Resize(ref takes, takeCount * 2);
+                takes[takeCount++] = new Take(slot, from, to, look, box);
+            }
+            return false;
         }
         SetClip(e.Clip);
         cache.Copy(slot);
         return true;
+    }
+
+    /// <summary>A part to draw into the texture at the end of the frame: its slot, its elements, its look and its box.</summary>
+    readonly record struct Take(UiCache.Slot Slot, int From, int To, ulong Look, PixelBox Box);
+    Take[] takes = new Take[16];
+    int takeCount;
+
+    /// <summary>Draws this frame's settled parts into the texture, after everything else.</summary>
+    void TakeSettled()
+    {
+        if (takeCount == 0) return;
+        if (clipping) Raylib.EndScissorMode();
+        clipping = false;
+        cache.BeginTakes();
+        for (int t = 0; t < takeCount; t++)
+        {
+            var take = takes[t];
+            var box = take.Box;
+            if (!cache.BeginTaking(take.Slot, take.Look, box.X0, box.Y0, box.Width, box.Height)) continue;
+            for (int j = take.From; j < take.To; j++) DrawOwn(ref entries[j]);
+            cache.EndTaking(take.Slot);
+        }
+        cache.EndTakes();
+        takeCount = 0;
     }
 
     bool NeedsClip(RectF clip)
