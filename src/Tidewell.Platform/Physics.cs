@@ -22,23 +22,32 @@ public sealed class BoxCollider : Component
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
 
-    // The last world matrix a ray met this box under, and its inverse: a box that has not moved
-    // since (many rays are cast in one frame) is not inverted again.
-    Matrix4x4 lastWorld, lastInverse;
-    bool lastInvertible, hasLast;
+    /// <summary>
+    /// The last world matrix a ray met this box under, and its inverse: a box that has not moved
+    /// since (many rays are cast in one frame) is not inverted again. Made at the first ray, so
+    /// boxes no ray is cast at (a headless run, the pool) carry nothing.
+    /// </summary>
+    sealed class LastInverse
+    {
+        public Matrix4x4 World, Inverse;
+        public bool Invertible;
+    }
+
+    LastInverse last;
 
     /// <summary>The inverse of the box's world matrix as <see cref="Matrix4x4.Invert"/> gives it; false when there is none.</summary>
     internal bool WorldToLocal(out Matrix4x4 inverse)
     {
         var world = transform.WorldMatrix;
-        if (!hasLast || !SameBits(world, lastWorld))
+        var l = last;
+        if (l == null || !SameBits(world, l.World))
         {
-            lastInvertible = Matrix4x4.Invert(world, out lastInverse);
-            lastWorld = world;
-            hasLast = true;
+            l ??= last = new LastInverse();
+            l.Invertible = Matrix4x4.Invert(world, out l.Inverse);
+            l.World = world;
         }
-        inverse = lastInverse;
-        return lastInvertible;
+        inverse = l.Inverse;
+        return l.Invertible;
     }
 
     static bool SameBits(in Matrix4x4 a, in Matrix4x4 b)
