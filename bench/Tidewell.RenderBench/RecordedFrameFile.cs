@@ -28,6 +28,7 @@ sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Came
             w.Write(p.Unlit);
             w.Write(p.Immediate);
             w.Write(p.Flush);
+            w.Write(p.HandOver);
         }
     }
 
@@ -48,7 +49,7 @@ sealed record RecordedFrame(List<ModelPainter.RecordedPart> Parts, Camera3D Came
             var f = new float[16];
             for (int k = 0; k < 16; k++) f[k] = r.ReadSingle();
             var m = new Matrix4x4(f[0], f[1], f[2], f[3], f[4], f[5], f[6], f[7], f[8], f[9], f[10], f[11], f[12], f[13], f[14], f[15]);
-            parts.Add(new ModelPainter.RecordedPart(shape, m, ReadColor(r), r.ReadSingle(), r.ReadBoolean(), r.ReadBoolean(), r.ReadBoolean()));
+            parts.Add(new ModelPainter.RecordedPart(shape, m, ReadColor(r), r.ReadSingle(), r.ReadBoolean(), r.ReadBoolean(), r.ReadBoolean(), r.ReadBoolean()));
         }
         return new RecordedFrame(parts, camera, viewDir, background);
     }

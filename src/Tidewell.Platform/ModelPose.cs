@@ -181,58 +181,70 @@ public static class ModelPose
     };
 
     /// <summary>The local matrix of a part (scale, then its pose, then its place in the model).</summary>
-    public static Matrix4x4 PartMatrix(in Frame f, ModelPart part)
+    public static Matrix4x4 PartMatrix(in Frame f, ModelPart part) => PartMatrix(f, part, RestMatrix(part));
+
+    /// <summary>
+    /// The same, given the part's <see cref="RestMatrix"/> (its model's <c>RestMatrices</c>): a part
+    /// that its pose only moves about starts from it instead of building it again.
+    /// </summary>
+    public static Matrix4x4 PartMatrix(in Frame f, ModelPart part, in Matrix4x4 rest)
     {
-        var size = part.Size;
-        var rotation = Angles.Euler(part.Rotation.X, part.Rotation.Y, part.Rotation.Z);
-        var position = part.Position;
         switch (part.Role)
         {
             case PartRole.Head:
-                return Local(size, rotation, position) * f.Head;
+                return rest * f.Head;
             case PartRole.Eye:
+            {
+                var size = part.Size;
                 size.Y *= MathF.Max(0.12f, f.EyeOpen);
-                return Local(size, rotation, position) * f.Head;
+                return Local(size, Rotation(part), part.Position) * f.Head;
+            }
             case PartRole.EarLeft:
             case PartRole.EarRight:
             {
                 // Ears turn about their base.
                 var side = part.Role == PartRole.EarLeft ? -1f : 1f;
-                var basePoint = position + Vector3.Transform(new Vector3(0f, -size.Y * 0.5f, 0f), rotation);
-                return Local(size, rotation, position) * Around(basePoint, Angles.Euler(f.EarTilt, 0f, -side * f.EarDroop)) * f.Head;
+                var basePoint = part.Position + Vector3.Transform(new Vector3(0f, -part.Size.Y * 0.5f, 0f), Rotation(part));
+                return rest * Around(basePoint, Angles.Euler(f.EarTilt, 0f, -side * f.EarDroop)) * f.Head;
             }
             case PartRole.Tail:
-                return Local(size, rotation, position) * f.Tail;
+                return rest * f.Tail;
             case PartRole.WingLeft:
             case PartRole.WingRight:
             {
                 var side = part.Role == PartRole.WingLeft ? -1f : 1f;
+                var position = part.Position;
                 var root = f.WingRoot == Vector3.Zero
-                    ? new Vector3(position.X - side * size.X * 0.5f, position.Y, position.Z)
+                    ? new Vector3(position.X - side * part.Size.X * 0.5f, position.Y, position.Z)
                     : new Vector3(side * MathF.Abs(f.WingRoot.X), f.WingRoot.Y, f.WingRoot.Z);
                 var flap = Angles.Euler(0f, 0f, side * f.Flap);
-                return Local(size, rotation, position) * Around(root, flap) * f.Body;
+                return rest * Around(root, flap) * f.Body;
             }
             case PartRole.Propeller:
-                return Local(size, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Clock * 25f), position) * f.Body;
+                return Local(part.Size, Rotation(part) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Clock * 25f), part.Position) * f.Body;
             case PartRole.Sparkle:
             {
+                var position = part.Position;
                 var pulse = 0.55f + 0.45f * MathF.Abs(MathF.Sin(f.Twinkle * 2.6f + position.X * 7f + position.Z * 3f));
                 var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Twinkle * 2f);
-                return Local(size * pulse, spin * rotation, position) * f.Body;
+                return Local(part.Size * pulse, spin * Rotation(part), position) * f.Body;
             }
             case PartRole.LegFrontLeft:
             case PartRole.LegFrontRight:
             case PartRole.LegBackLeft:
             case PartRole.LegBackRight:
-                return LegMatrix(f, part, size, rotation, position);
+                return LegMatrix(f, part, rest);
             default:
-                return Local(size, rotation, position) * f.Body;
+                return rest * f.Body;
         }
     }
 
-    static Matrix4x4 LegMatrix(in Frame f, ModelPart part, Vector3 size, Quaternion rotation, Vector3 position)
+    static Quaternion Rotation(ModelPart part) => Angles.Euler(part.Rotation.X, part.Rotation.Y, part.Rotation.Z);
+
+    static Matrix4x4 LegMatrix(in Frame f, ModelPart part, in Matrix4x4 rest)
     {
+        var size = part.Size;
+        var position = part.Position;
         var front = part.Role is PartRole.LegFrontLeft or PartRole.LegFrontRight;
         var left = part.Role is PartRole.LegFrontLeft or PartRole.LegBackLeft;
         var length = size.Y;
@@ -274,7 +286,7 @@ public static class ModelPose
         if (f.Air > 0f) angle += ((front ? -32f : 32f) - angle) * f.Air;
         if (f.Lie > 0f) angle += (-84f - angle) * f.Lie;
         var swing = Angles.Euler(angle, 0f, 0f);
-        return Local(size, rotation, position) * Matrix4x4.CreateTranslation(-hip) * Matrix4x4.CreateFromQuaternion(swing)
+        return rest * Matrix4x4.CreateTranslation(-hip) * Matrix4x4.CreateFromQuaternion(swing)
                * Matrix4x4.CreateTranslation(hip.X, hip.Y - drop * (1f - f.Lie), hip.Z) * f.Legs;
     }
 
@@ -285,8 +297,7 @@ public static class ModelPose
         => Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(pivot);
 
     /// <summary>The rest pose of a part, as it is built.</summary>
-    public static Matrix4x4 RestMatrix(ModelPart part)
-        => Local(part.Size, Angles.Euler(part.Rotation.X, part.Rotation.Y, part.Rotation.Z), part.Position);
+    public static Matrix4x4 RestMatrix(ModelPart part) => Local(part.Size, Rotation(part), part.Position);
 
     static float Smooth(float x)
     {

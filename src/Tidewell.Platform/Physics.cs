@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tidewell.Platform;
 
@@ -20,6 +21,28 @@ public sealed class BoxCollider : Component
 {
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
+
+    // The last world matrix a ray met this box under, and its inverse: a box that has not moved
+    // since (many rays are cast in one frame) is not inverted again.
+    Matrix4x4 lastWorld, lastInverse;
+    bool lastInvertible, hasLast;
+
+    /// <summary>The inverse of the box's world matrix as <see cref="Matrix4x4.Invert"/> gives it; false when there is none.</summary>
+    internal bool WorldToLocal(out Matrix4x4 inverse)
+    {
+        var world = transform.WorldMatrix;
+        if (!hasLast || !SameBits(world, lastWorld))
+        {
+            lastInvertible = Matrix4x4.Invert(world, out lastInverse);
+            lastWorld = world;
+            hasLast = true;
+        }
+        inverse = lastInverse;
+        return lastInvertible;
+    }
+
+    static bool SameBits(in Matrix4x4 a, in Matrix4x4 b)
+        => MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 }
 
 /// <summary>Named layers and ray casts against box colliders.</summary>
@@ -46,7 +69,7 @@ public sealed class Physics
         {
             var c = colliders[i];
             if (!c.Enabled || (layerMask & (1 << c.gameObject.Layer)) == 0 || !c.gameObject.ActiveInHierarchy) continue;
-            if (!Matrix4x4.Invert(c.transform.WorldMatrix, out var inv)) continue;
+            if (!c.WorldToLocal(out var inv)) continue;
             var o = Vector3.Transform(ray.Origin, inv);
             var d = Vector3.TransformNormal(dir, inv);
             if (IntersectBox(o, d, c.Center - c.Size * 0.5f, c.Center + c.Size * 0.5f, out var t) && t <= best)

@@ -59,7 +59,7 @@ public sealed class ModelPainter : IDisposable
             var color = locked ? Silhouette : Tinted(part.Color, tint, opacity);
             var seeThrough = color.A < 255;
             if ((pass == PartPass.Opaque && seeThrough) || (pass == PartPass.Translucent && !seeThrough)) continue;
-            var local = posed ? ModelPose.PartMatrix(pose, part) : rest[p];
+            var local = posed ? ModelPose.PartMatrix(pose, part, rest[p]) : rest[p];
             Shape(part.Shape, local * world, color, part.Emissive && !locked ? GlowAmount : 0f, part.Shape is PrimitiveShape.Disc or PrimitiveShape.SoftDisc);
             // Dark eyes catch the light: a tiny bright dot up on their front, that blinks with them.
             if (part.Role == PartRole.Eye && !locked && !seeThrough && part.Color.R + part.Color.G + part.Color.B < 240)
@@ -105,7 +105,7 @@ public sealed class ModelPainter : IDisposable
     }
 
     /// <summary>One drawn part, as a benchmark records a frame to draw again without the game.</summary>
-    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate, bool Flush = false);
+    public readonly record struct RecordedPart(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow, bool Unlit, bool Immediate, bool Flush = false, bool HandOver = false);
 
     /// <summary>When set, every part drawn is also added here.</summary>
     public List<RecordedPart> Recording;
@@ -113,16 +113,24 @@ public sealed class ModelPainter : IDisposable
     /// <summary>Draws a recorded part again exactly as it was drawn.</summary>
     public void Replay(in RecordedPart p)
     {
-        if (p.Flush) shapes.Flush();
+        if (p.Flush)
+        {
+            shapes.Flush();
+            if (p.HandOver) GlSubmit.Now();
+        }
         else if (p.Immediate) shapes.QueuePatch(p.Shape, p.World, p.Color, p.Glow);
         else shapes.Queue(p.Shape, p.World, p.Color, p.Glow, p.Unlit);
     }
 
-    /// <summary>Draws what has been queued so far.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws what has been queued so far; with <paramref name="handOver"/>, also hands it to the
+    /// renderer to fill while the caller goes on (see <see cref="GlSubmit"/>).
+    /// </summary>
+    public void Flush(bool handOver = false)
     {
-        Recording?.Add(new RecordedPart { Flush = true });
+        Recording?.Add(new RecordedPart { Flush = true, HandOver = handOver });
         shapes.Flush();
+        if (handOver) GlSubmit.Now();
     }
 
     /// <summary>Draws what is left and ends the 3D drawing begun with <see cref="Begin"/>.</summary>

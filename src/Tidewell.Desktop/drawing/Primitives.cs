@@ -39,6 +39,8 @@ public sealed class Primitives : IDisposable
     readonly (int Slot, float GoodUpTo)[][] forms = new (int, float)[ShapeCount][];
     readonly Instance[][] queued;
     readonly int[] queuedCount;
+    /// <summary>Of each shape's queued parts, how many are lit: a shape with none is drawn with the unlit program.</summary>
+    readonly int[] queuedLit;
     readonly uint[] instanceBuffers;
     readonly LitShader lit;
     readonly int mvpLoc, normalLoc, colorLoc;
@@ -96,6 +98,7 @@ public sealed class Primitives : IDisposable
         meshes = all.ToArray();
         queued = new Instance[meshes.Length][];
         queuedCount = new int[meshes.Length];
+        queuedLit = new int[meshes.Length];
         instanceBuffers = new uint[meshes.Length];
         for (int i = 0; i < meshes.Length; i++)
         {
@@ -187,6 +190,7 @@ public sealed class Primitives : IDisposable
         if (s < 0) return;
         if (queuedCount[s] == queued[s].Length) Grow(s);
         Fill(ref queued[s][queuedCount[s]++], world, color, glow, unlit);
+        if (!unlit) queuedLit[s]++;
         Parts++;
     }
 
@@ -226,11 +230,14 @@ public sealed class Primitives : IDisposable
         slot.AxisY = new Vector3(m.M21, m.M22, m.M23);
         slot.AxisZ = new Vector3(m.M31, m.M32, m.M33);
         slot.Offset = new Vector3(m.M41, m.M42, m.M43);
-        // Normals turn by the inverse transpose, so a squashed sphere still shades round.
-        Matrix4x4.Invert(m, out var inv);
-        slot.NormalX = new Vector3(inv.M11, inv.M21, inv.M31);
-        slot.NormalY = new Vector3(inv.M12, inv.M22, inv.M32);
-        slot.NormalZ = new Vector3(inv.M13, inv.M23, inv.M33);
+        // Normals turn by the inverse transpose, so a squashed sphere still shades round. A part's
+        // matrix only turns, scales and moves, so that is its 3 x 3 inverse, whose columns are the
+        // cross products of the axes over the determinant.
+        var nx = Vector3.Cross(slot.AxisY, slot.AxisZ);
+        var perDet = 1f / Vector3.Dot(slot.AxisX, nx);
+        slot.NormalX = nx * perDet;
+        slot.NormalY = Vector3.Cross(slot.AxisZ, slot.AxisX) * perDet;
+        slot.NormalZ = Vector3.Cross(slot.AxisX, slot.AxisY) * perDet;
         slot.Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
         slot.Params = new Vector2(glow, unlit ? 1f : 0f);
     }
@@ -248,11 +255,12 @@ public sealed class Primitives : IDisposable
     /// </summary>
     public unsafe void Flush()
     {
-        bool any = false;
+        // 0: nothing bound yet, 1: the lit program, 2: the unlit one.
+        int program = 0;
         if (patchCount > 0)
         {
-            lit.BindInstanced(viewProjection, viewDir);
-            any = true;
+            lit.BindUnlit(viewProjection);
+            program = 2;
             Rlgl.EnableColorBlend();
             for (int start = 0; start < patchCount;)
             {
@@ -272,12 +280,19 @@ public sealed class Primitives : IDisposable
         {
             var count = queuedCount[s];
             if (count == 0) continue;
-            if (!any) { lit.BindInstanced(viewProjection, viewDir); any = true; }
+            var wanted = queuedLit[s] > 0 ? 1 : 2;
+            if (program != wanted)
+            {
+                if (wanted == 1) lit.BindInstanced(viewProjection, viewDir);
+                else lit.BindUnlit(viewProjection);
+                program = wanted;
+            }
             fixed (Instance* data = queued[s]) Rlgl.UpdateVertexBuffer(instanceBuffers[s], data, count * Stride, 0);
             DrawInstanced(s, count);
             queuedCount[s] = 0;
+            queuedLit[s] = 0;
         }
-        if (!any) return;
+        if (program == 0) return;
         lit.BindSingle(viewDir);
         bound = -1;
     }

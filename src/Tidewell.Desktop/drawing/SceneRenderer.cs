@@ -73,7 +73,9 @@ public sealed class SceneRenderer : IDisposable
             // Each pass's queued parts go out before the next begins; see-through things
             // neither hide what is behind them nor each other.
             if (pass == 0) Models.OpaquePass(true);
-            if (pass > 0) Models.Flush();
+            // The solid parts are handed over as soon as they are queued out: the renderer fills
+            // them on its own threads while this one poses and queues the rest of the frame.
+            if (pass > 0) Models.Flush(handOver: pass == 1);
             if (pass == 1)
             {
                 Models.OpaquePass(false);
@@ -98,6 +100,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         DrawWorldLabels();
+        // And the whole field, before the screen UI is laid out and drawn over it.
+        GlSubmit.Now();
     }
 
     void DrawView(ModelView view, PartPass pass, float clock)
