@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tidewell.Platform;
 
@@ -20,6 +21,37 @@ public sealed class BoxCollider : Component
 {
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
+
+    /// <summary>
+    /// The last world matrix a ray met this box under, and its inverse: a box that has not moved
+    /// since (many rays are cast in one frame) is not inverted again. Made at the first ray, so
+    /// boxes no ray is cast at (a headless run, the pool) carry nothing.
+    /// </summary>
+    sealed class LastInverse
+    {
+        public Matrix4x4 World, Inverse;
+        public bool Invertible;
+    }
+
+    LastInverse last;
+
+    /// <summary>The inverse of the box's world matrix as <see cref="Matrix4x4.Invert"/> gives it; false when there is none.</summary>
+    internal bool WorldToLocal(out Matrix4x4 inverse)
+    {
+        var world = transform.WorldMatrix;
+        var l = last;
+        if (l == null || !SameBits(world, l.World))
+        {
+            l ??= last = new LastInverse();
+            l.Invertible = Matrix4x4.Invert(world, out l.Inverse);
+            l.World = world;
+        }
+        inverse = l.Inverse;
+        return l.Invertible;
+    }
+
+    static bool SameBits(in Matrix4x4 a, in Matrix4x4 b)
+        => MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 }
 
 /// <summary>Named layers and ray casts against box colliders.</summary>
@@ -46,7 +78,7 @@ public sealed class Physics
         {
             var c = colliders[i];
             if (!c.Enabled || (layerMask & (1 << c.gameObject.Layer)) == 0 || !c.gameObject.ActiveInHierarchy) continue;
-            if (!Matrix4x4.Invert(c.transform.WorldMatrix, out var inv)) continue;
+            if (!c.WorldToLocal(out var inv)) continue;
             var o = Vector3.Transform(ray.Origin, inv);
             var d = Vector3.TransformNormal(dir, inv);
             if (IntersectBox(o, d, c.Center - c.Size * 0.5f, c.Center + c.Size * 0.5f, out var t) && t <= best)

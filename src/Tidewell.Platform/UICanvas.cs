@@ -79,23 +79,47 @@ public sealed class UICanvas
     {
         UIRect found = null;
         var full = SafeRect;
-        for (int i = 0; i < roots.Count; i++) HitTest(roots[i], point, full, ref found);
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].gameObject.ActiveSelf) HitTest(roots[i], roots[i].ScreenRect, point, full, ref found);
         return found;
     }
 
-    void HitTest(UIRect rect, Vector2 point, RectF clip, ref UIRect found)
+    /// <summary>The hit test under an active element whose screen rectangle is <paramref name="r"/>.</summary>
+    void HitTest(UIRect rect, RectF r, Vector2 point, RectF clip, ref UIRect found)
     {
         var go = rect.gameObject;
-        if (!go.ActiveSelf) return;
-        var r = rect.ScreenRect;
         if (rect.RaycastTarget && r.Contains(point) && clip.Contains(point)) found = rect;
-        var childClip = go.GetComponent<UIScrollView>() != null ? Intersect(clip, r) : clip;
+        var scroll = go.GetComponent<UIScrollView>();
+        var childClip = scroll != null ? Intersect(clip, r) : clip;
+        var place = new ChildPlacement(this, rect, r, scroll);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject.GetComponent<UIRect>();
-            if (child != null) HitTest(child, point, childClip, ref found);
+            if (child != null && child.gameObject.ActiveSelf) HitTest(child, place.RectOf(child), point, childClip, ref found);
         }
+    }
+
+    /// <summary>
+    /// The children's screen rectangles from their parent's, worked out as <see cref="UIRect.ScreenRect"/>
+    /// does (the same sums, so the same pixels) without walking up the chain again for each.
+    /// </summary>
+    readonly struct ChildPlacement
+    {
+        readonly RectF parentRect;
+        readonly float scroll, scale;
+        readonly bool known;
+
+        public ChildPlacement(UICanvas canvas, UIRect parent, RectF parentRect, UIScrollView parentScroll)
+        {
+            this.parentRect = parentRect;
+            // The children's parent element is the object's first; if that is another, each child works its own out.
+            known = parent.gameObject.GetComponent<UIRect>() == parent;
+            scroll = known && parentScroll != null ? parentScroll.ScrollPixelsIn(parentRect) : 0f;
+            scale = canvas.Scale;
+        }
+
+        public RectF RectOf(UIRect child) => known ? child.RectIn(parentRect, scroll, scale) : child.ScreenRect;
     }
 
     static bool Overlaps(RectF a, RectF b) => a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
@@ -111,23 +135,25 @@ public sealed class UICanvas
     public void Visit(IUIVisitor visitor)
     {
         var full = SafeRect;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], visitor, full);
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].gameObject.ActiveSelf) Visit(roots[i], roots[i].ScreenRect, visitor, full);
     }
 
-    void Visit(UIRect rect, IUIVisitor visitor, RectF clip)
+    /// <summary>The walk under an active element whose screen rectangle is <paramref name="r"/>.</summary>
+    void Visit(UIRect rect, RectF r, IUIVisitor visitor, RectF clip)
     {
         var go = rect.gameObject;
-        if (!go.ActiveSelf) return;
-        var r = rect.ScreenRect;
         // Rows scrolled out of a list are not drawn at all (nor anything on them).
         if (!Overlaps(r, clip)) return;
         visitor.Visit(rect, r, clip);
-        var childClip = go.GetComponent<UIScrollView>() != null ? Intersect(clip, r) : clip;
+        var scroll = go.GetComponent<UIScrollView>();
+        var childClip = scroll != null ? Intersect(clip, r) : clip;
+        var place = new ChildPlacement(this, rect, r, scroll);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject.GetComponent<UIRect>();
-            if (child != null) Visit(child, visitor, childClip);
+            if (child != null && child.gameObject.ActiveSelf) Visit(child, place.RectOf(child), visitor, childClip);
         }
     }
 

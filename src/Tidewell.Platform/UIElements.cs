@@ -61,15 +61,14 @@ public sealed class UIScrollView : Component
     /// <summary>1 shows the top of the content, 0 its bottom.</summary>
     public float VerticalNormalizedPosition = 1f;
 
-    internal float ScrollPixels
+    internal float ScrollPixels => ScrollPixelsIn(gameObject.GetComponent<UIRect>().ScreenRect);
+
+    /// <summary>The scroll in screen pixels for the view's own rectangle, when it is already worked out.</summary>
+    internal float ScrollPixelsIn(RectF rect)
     {
-        get
-        {
-            var rect = gameObject.GetComponent<UIRect>().ScreenRect;
-            var s = Scene.Canvas.Scale;
-            var overflow = MathF.Max(0f, ContentHeight * s - rect.Height);
-            return (1f - Math.Clamp(VerticalNormalizedPosition, 0f, 1f)) * overflow;
-        }
+        var s = Scene.Canvas.Scale;
+        var overflow = MathF.Max(0f, ContentHeight * s - rect.Height);
+        return (1f - Math.Clamp(VerticalNormalizedPosition, 0f, 1f)) * overflow;
     }
 
     /// <summary>Scrolls by a distance in screen pixels (positive moves the content up).</summary>

@@ -60,14 +60,22 @@ public sealed class UIRect : Component
             var canvas = Scene.Canvas;
             var parent = ParentRect;
             var pr = parent != null ? parent.ScreenRect : canvas.SafeRect;
-            var s = canvas.Scale;
-            var scrollOffset = parent != null ? parent.ContentOffset : 0f;
-            float x0 = pr.X + AnchorMin.X * pr.Width + OffsetMin.X * s;
-            float y0 = pr.Y + AnchorMin.Y * pr.Height + OffsetMin.Y * s - scrollOffset;
-            float x1 = pr.X + AnchorMax.X * pr.Width + OffsetMax.X * s;
-            float y1 = pr.Y + AnchorMax.Y * pr.Height + OffsetMax.Y * s - scrollOffset;
-            return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+            return RectIn(pr, parent != null ? parent.ContentOffset : 0f, canvas.Scale);
         }
+    }
+
+    /// <summary>
+    /// The rectangle in screen pixels, given its parent's (or the safe area for a root), how far the
+    /// parent scrolls its children up and the canvas scale: the walks over the canvas hand each
+    /// element's rectangle down to its children instead of working the chain out again for each.
+    /// </summary>
+    internal RectF RectIn(RectF pr, float scrollOffset, float s)
+    {
+        float x0 = pr.X + AnchorMin.X * pr.Width + OffsetMin.X * s;
+        float y0 = pr.Y + AnchorMin.Y * pr.Height + OffsetMin.Y * s - scrollOffset;
+        float x1 = pr.X + AnchorMax.X * pr.Width + OffsetMax.X * s;
+        float y1 = pr.Y + AnchorMax.Y * pr.Height + OffsetMax.Y * s - scrollOffset;
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     /// <summary>Pixels by which a scroll view shifts its children up.</summary>

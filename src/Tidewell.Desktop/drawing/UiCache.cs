@@ -7,7 +7,7 @@ namespace Tidewell.Desktop;
 /// <summary>
 /// Still parts of the screen UI kept drawn in one texture the size of the canvas, so a frame copies
 /// each of them with one blended quad instead of drawing its stacked shapes again. A part is drawn
-/// into its own place in the texture (packed in shelves) over a clear background with its alpha
+/// into its own place in the texture (packed as low as each fits) over a clear background with its alpha
 /// kept premultiplied, and copied back with premultiplied blending: the same picture as drawing it
 /// straight onto the screen. A part is taken in only once it has looked the same for a few frames,
 /// so what changes every frame is never drawn twice, and parts are taken in after the frame's UI
@@ -40,7 +40,7 @@ public sealed class UiCache : IDisposable
     /// </summary>
     public const int StillFrames = 2;
     const int MostDoublings = 4, CopiesToForgive = 200;
-    /// <summary>Frames between two clearings of a full texture, so a UI too large for it does not redraw it every frame.</summary>
+    /// <summary>Frames between two clearings of a full texture (once it is twice the canvas's height), so a UI too large for it does not redraw it every frame.</summary>
     const int ClearingGap = 60;
     /// <summary>Frames a part may go unseen before a clearing forgets it.</summary>
     const int ForgetAfter = 120;
@@ -53,22 +53,44 @@ public sealed class UiCache : IDisposable
     uint texture, shown;
     Texture2D Drawn => new() { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     int width, height;
-    int shelfX, shelfY, shelfHeight;
+    /// <summary>Per column of the texture, the row below the lowest part placed there.</summary>
+    int[] skyline = Array.Empty<int>();
     int generation = 1;
     int frame, clearedAt = -ClearingGap;
     bool copying;
+    int canvasWidth, canvasHeight;
+    bool taller, tallerWanted;
 
     public int Width => width;
     public int Height => height;
 
-    /// <summary>Starts a frame: a texture of the canvas's size (made again, empty, when the canvas changed size).</summary>
+    /// <summary>
+    /// Starts a frame: textures as wide as the canvas and as high, or twice as high once the
+    /// parts on the screen have not fitted (a menu over the HUD); made again, empty, when the
+    /// canvas changes size.
+    /// </summary>
     public void BeginFrame(int canvasWidth, int canvasHeight)
     {
         frame++;
-        if (canvasWidth == width && canvasHeight == height && texture != 0) return;
+        canvasWidth = Math.Max(1, canvasWidth);
+        canvasHeight = Math.Max(1, canvasHeight);
+        if (canvasWidth != this.canvasWidth || canvasHeight != this.canvasHeight)
+        {
+            this.canvasWidth = canvasWidth;
+            this.canvasHeight = canvasHeight;
+            taller = tallerWanted = false;
+        }
+        else if (tallerWanted)
+        {
+            taller = true;
+            tallerWanted = false;
+        }
+        var wanted = taller ? 2 * canvasHeight : canvasHeight;
+        if (canvasWidth == width && wanted == height && texture != 0) return;
         Release();
-        width = Math.Max(1, canvasWidth);
-        height = Math.Max(1, canvasHeight);
+        width = canvasWidth;
+        height = wanted;
+        skyline = new int[width];
         unsafe
         {
             texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -212,30 +234,41 @@ public sealed class UiCache : IDisposable
         copying = false;
     }
 
-    /// <summary>A place of at least w x h in the texture: along the current shelf, or on a new one; when full, the texture is cleared (not too often).</summary>
+    /// <summary>
+    /// A place of at least w x h in the texture, as low as it goes over what is placed already
+    /// (the texture's skyline), at the same evenness as the part's place on the screen; when
+    /// full, the texture is cleared (not too often).
+    /// </summary>
     bool Place(Slot slot, int x, int y, int w, int h)
     {
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            var px = shelfX + ((shelfX ^ x) & 1);
-            if (px + w > width)
+            int bestX = -1, bestY = int.MaxValue;
+            for (int px = x & 1; px + w <= width; px += 2)
             {
-                shelfY += shelfHeight;
-                shelfX = 0;
-                shelfHeight = 0;
-                px = x & 1;
+                int top = 0;
+                for (int i = px; i < px + w && top < bestY; i++) top = Math.Max(top, skyline[i]);
+                var py = top + ((top ^ y) & 1);
+                if (py + h <= height && py < bestY)
+                {
+                    bestX = px;
+                    bestY = py;
+                }
             }
-            var py = shelfY + ((shelfY ^ y) & 1);
-            if (px + w <= width && py + h <= height)
+            if (bestX >= 0)
             {
-                slot.X = px;
-                slot.Y = py;
+                slot.X = bestX;
+                slot.Y = bestY;
                 slot.Width = w;
                 slot.Height = h;
                 slot.Generation = generation;
-                shelfX = px + w;
-                shelfHeight = Math.Max(shelfHeight, py + h - shelfY);
+                for (int i = bestX; i < bestX + w; i++) skyline[i] = bestY + h;
                 return true;
+            }
+            if (!taller)
+            {
+                tallerWanted = true;
+                return false;
             }
             if (frame - clearedAt < ClearingGap) return false;
             Clear();
@@ -248,7 +281,7 @@ public sealed class UiCache : IDisposable
     {
         clearedAt = frame;
         generation++;
-        shelfX = shelfY = shelfHeight = 0;
+        Array.Clear(skyline);
         Forget(trees);
         Forget(owns);
     }

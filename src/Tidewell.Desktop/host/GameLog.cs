@@ -51,6 +51,37 @@ public static class GameLog
     /// <summary>Opens today's file in a folder, removes the old ones and routes standard error through it.</summary>
     public static void Open(string folder)
     {
+        if (!OpenFile(folder)) return;
+        RouteStandardError();
+    }
+
+    /// <summary>
+    /// Opens the log on another thread (the folder, the old files and today's file take a moment
+    /// at the start): lines written meanwhile wait, and go in, in their order and with their
+    /// times, once the file is open; then <paramref name="after"/> runs there too. Standard error
+    /// is routed through the log at once.
+    /// </summary>
+    public static Task OpenBeside(string folder, Action after = null)
+    {
+        lock (gate) waiting = new List<(DateTime, string)>();
+        RouteStandardError();
+        return Task.Run(() =>
+        {
+            OpenFile(folder);
+            lock (gate)
+            {
+                var lines = waiting;
+                waiting = null;
+                foreach (var (at, line) in lines) WriteNow(at, line);
+            }
+            after?.Invoke();
+        });
+    }
+
+    static List<(DateTime AtUtc, string Line)> waiting;
+
+    static bool OpenFile(string folder)
+    {
         try
         {
             Directory.CreateDirectory(folder);
@@ -58,15 +89,23 @@ public static class GameLog
             RemoveOld(folder, today);
             var path = Path.Combine(folder, Prefix + today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + Suffix);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            bytes = stream.Length;
-            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            FilePath = path;
+            lock (gate)
+            {
+                bytes = stream.Length;
+                file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                FilePath = path;
+            }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidewell: no log file in {folder}: {e.Message}");
-            return;
+            return false;
         }
+    }
+
+    static void RouteStandardError()
+    {
         Console.SetError(new Tee(Console.Error));
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Write("stopped by an unexpected error: " + e.ExceptionObject);
     }
@@ -74,25 +113,32 @@ public static class GameLog
     /// <summary>Writes a line to the file only (standard error does not show it).</summary>
     public static void Write(string line)
     {
+        var at = DateTime.UtcNow;
         lock (gate)
         {
-            if (file == null) return;
-            var stamped = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + $" [{Environment.ProcessId}] " + line;
-            try
+            if (waiting != null) waiting.Add((at, line));
+            else WriteNow(at, line);
+        }
+    }
+
+    static void WriteNow(DateTime atUtc, string line)
+    {
+        if (file == null) return;
+        var stamped = atUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + $" [{Environment.ProcessId}] " + line;
+        try
+        {
+            if (bytes + stamped.Length + 1 > MaxBytesPerDay)
             {
-                if (bytes + stamped.Length + 1 > MaxBytesPerDay)
-                {
-                    file.WriteLine($"(the log of this day is full at {MaxBytesPerDay} bytes; later lines go to standard error only)");
-                    Close();
-                    return;
-                }
-                file.WriteLine(stamped);
-                bytes += Encoding.UTF8.GetByteCount(stamped) + 1;
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
-            {
+                file.WriteLine($"(the log of this day is full at {MaxBytesPerDay} bytes; later lines go to standard error only)");
                 Close();
+                return;
             }
+            file.WriteLine(stamped);
+            bytes += Encoding.UTF8.GetByteCount(stamped) + 1;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            Close();
         }
     }
 

@@ -39,17 +39,25 @@ if (!options.Gallery)
         return 1;
     }
 }
-// The log is opened by the copy that plays (a refused one leaves the data folder as it was).
-GameLog.Open(GameLog.FolderFor(options.DataDir));
+// The log is opened by the copy that plays (a refused one leaves the data folder as it was), on
+// another thread while the window opens; the packaging settings are read and logged there too.
+var logOpened = GameLog.OpenBeside(GameLog.FolderFor(options.DataDir), () =>
+{
+    GameLog.Write("packaging settings " + Packaging.Settings.Describe());
+    foreach (var problem in Packaging.Settings.Problems) Console.Error.WriteLine("Tidewell: " + problem);
+});
 GameLog.Write($"{CommandLine.Version} starts{(args.Length > 0 ? " with " + string.Join(' ', args) : "")}; data in {DataFolder.ResolveRoot(options.DataDir)}");
-GameLog.Write("packaging settings " + Packaging.Settings.Describe());
-foreach (var problem in Packaging.Settings.Problems) Console.Error.WriteLine("Tidewell: " + problem);
 
-if (TerminationSignals.Requested) return 0;
+if (TerminationSignals.Requested)
+{
+    logOpened.Wait();
+    return 0;
+}
 // The window library crashes when it finds no display, so the game looks first.
 if (!DisplayProbe.DisplayAvailable())
 {
     Console.Error.WriteLine(CommandLine.NoWindow);
+    logOpened.Wait();
     return 3;
 }
 
@@ -69,6 +77,7 @@ RaylibLog.Phase("window made");
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine(CommandLine.NoWindow);
+    logOpened.Wait();
     return 3;
 }
 if (TerminationSignals.Requested)
@@ -76,6 +85,7 @@ if (TerminationSignals.Requested)
     // Ended while the window opened: nothing was played, nothing was saved.
     (audio as IDisposable)?.Dispose();
     Raylib.CloseWindow();
+    logOpened.Wait();
     return 0;
 }
 Raylib.SetExitKey(KeyboardKey.Null);
@@ -87,6 +97,7 @@ if (options.Gallery)
 {
     new GalleryView(options).Run();
     Raylib.CloseWindow();
+    logOpened.Wait();
     return 0;
 }
 var demo = options.Demo ? new DemoDirector() : null;
@@ -121,6 +132,7 @@ stats?.Report();
 audio.Dispose();
 Raylib.CloseWindow();
 folderLock?.Dispose();
+logOpened.Wait();
 GameLog.Write($"quits with status {window.ExitCode}");
 GameLog.Close();
 return window.ExitCode;

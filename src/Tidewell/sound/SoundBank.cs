@@ -27,8 +27,9 @@ public static class SoundBank
             MagicClips.WhooshDing(), TapClips.Click(), MagicClips.FlyIn(), music.Result);
         // Making the music leaves several times its own size of finished notes and part mixes
         // behind, in large blocks that no later collection would come for soon: they are given
-        // back now, before the rest of the game has grown around them.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        // back to the system now (the large blocks compacted too), before the rest of the game
+        // has grown around them.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return clips;
     }
 

@@ -68,6 +68,31 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void A_box_that_moves_turns_or_grows_between_ray_casts_is_hit_where_it_is_now()
+    {
+        var scene = NewScene();
+        var parent = scene.CreateObject("holder");
+        var box = Box(scene, new Vector3(0, 0, 10), Vector3.One);
+        box.transform.SetParent(parent.Transform, keepWorld: true);
+        var ahead = new Ray(Vector3.Zero, Vector3.UnitZ);
+        var aside = new Ray(new Vector3(3, 0, 0), Vector3.UnitZ);
+        Assert.True(scene.Physics.Raycast(ahead, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+        box.transform.LocalPosition = new Vector3(3, 0, 10);
+        Assert.False(scene.Physics.Raycast(ahead, out _));
+        Assert.True(scene.Physics.Raycast(aside, out _));
+        // Moved by its parent, then grown: the ray meets its new near face.
+        parent.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        Assert.True(scene.Physics.Raycast(ahead, out _));
+        box.transform.LocalScale = new Vector3(4f);
+        Assert.True(scene.Physics.Raycast(ahead, out hit));
+        Assert.Equal(8f, hit.Distance, 3);
+        box.transform.LocalRotation = Angles.Euler(0, 45, 0);
+        Assert.True(scene.Physics.Raycast(ahead, out hit));
+        Assert.Equal(10f - 2f * MathF.Sqrt(2f), hit.Distance, 3);
+    }
+
+    [Fact]
     public void World_points_project_to_the_screen_and_back_through_the_camera()
     {
         var scene = NewScene();
