@@ -75,7 +75,7 @@ public sealed class GameWindow
         world.Scene.App.ShareTarget = new DesktopShareTarget(UrlOpener.TryOpen);
         using var text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         using var sceneRenderer = new SceneRenderer(world, text);
-        var ui = new UiRenderer(world, text);
+        var ui = new UiRenderer(world, text) { Keeping = !options.UiDirect };
         RaylibLog.Phase("fonts ready");
         var input = new InputPump();
         int targetFps = 0;

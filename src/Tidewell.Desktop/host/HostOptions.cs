@@ -23,6 +23,8 @@ public sealed class HostOptions
     public bool FrameStats;
     /// <summary>Smooths edges with 4x multisampling (it costs a lot on a software renderer).</summary>
     public bool Msaa;
+    /// <summary>The screen UI drawn afresh every frame, none of its still parts kept in a texture.</summary>
+    public bool UiDirect;
     /// <summary>The coupon service's address (scheme, host and port), in place of the build's.</summary>
     public string CouponService;
     /// <summary>A menu to open once the game has started, for pictures of it.</summary>
@@ -65,6 +67,7 @@ public sealed class HostOptions
         new("--demo", null, "let the automatic merge pair creatures by itself (for pictures)", (o, _) => o.Demo = true),
         new("--frame-stats", null, "print frame-time statistics when the window closes", (o, _) => o.FrameStats = true),
         new("--msaa", null, "anti-aliased edges (costly on a software renderer)", (o, _) => o.Msaa = true),
+        new("--ui-direct", null, "draw the screen UI afresh every frame instead of keeping its still parts (slower; for comparing)", (o, _) => o.UiDirect = true),
         new("--open", "MENU", "open a menu after start-up: " + string.Join(", ", Tidewell.Menus.MenuScenes.Names), (o, v) =>
         {
             if (Array.IndexOf(Tidewell.Menus.MenuScenes.Names, v) < 0)
