@@ -11,7 +11,8 @@ namespace Tidewell.Desktop;
 /// kept premultiplied, and copied back with premultiplied blending: the same picture as drawing it
 /// straight onto the screen. A part is taken in only once it has looked the same for a few frames,
 /// so what changes every frame is never drawn twice, and parts are taken in after the frame's UI
-/// is drawn (drawn directly in that frame) and copied from the next frame on.
+/// is drawn (drawn directly in that frame) and copied from the next frame on. They are drawn into a
+/// target only as large as the box around that frame's takes, and loaded from it into their places.
 /// </summary>
 public sealed class UiCache : IDisposable
 {
@@ -49,9 +50,17 @@ public sealed class UiCache : IDisposable
     readonly Dictionary<UIRect, Slot> trees = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<UIRect, Slot> owns = new(ReferenceEqualityComparer.Instance);
     readonly List<UIRect> forgotten = new();
-    uint framebuffer;
-    uint texture, shown;
-    Texture2D Drawn => new() { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    /// <summary>The texture the parts are copied from (only ever loaded), and the smaller one a frame's takes are drawn into.</summary>
+    uint shown;
+    uint framebuffer, texture;
+    int targetWidth, targetHeight;
+    Texture2D Drawn => new() { Id = texture, Width = targetWidth, Height = targetHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    /// <summary>Sizes of the drawing target go up in steps of this.</summary>
+    const int TargetStep = 64;
+    /// <summary>The box around this frame's takes (in the kept texture's places), and the slots taken.</summary>
+    int takesX0, takesY0, takesX1, takesY1;
+    readonly List<Slot> taken = new();
+    byte[] rows = Array.Empty<byte>();
     int width, height;
     /// <summary>Per column of the texture, the row below the lowest part placed there.</summary>
     int[] skyline = Array.Empty<int>();
@@ -86,19 +95,13 @@ public sealed class UiCache : IDisposable
             tallerWanted = false;
         }
         var wanted = taller ? 2 * canvasHeight : canvasHeight;
-        if (canvasWidth == width && wanted == height && texture != 0) return;
+        if (canvasWidth == width && wanted == height && shown != 0) return;
         Release();
         width = canvasWidth;
         height = wanted;
         skyline = new int[width];
-        unsafe
-        {
-            texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            shown = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-        framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        unsafe { shown = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1); }
+        if (shown == 0)
         {
             Release();
             return;
@@ -107,7 +110,7 @@ public sealed class UiCache : IDisposable
     }
 
     /// <summary>Whether the texture can be used this frame.</summary>
-    public bool Ready => framebuffer != 0;
+    public bool Ready => shown != 0;
 
     /// <summary>The slot of an element's whole subtree (<paramref name="own"/> false) or of its own shapes alone.</summary>
     public Slot SlotOf(UIRect rect, bool own)
@@ -145,25 +148,10 @@ public sealed class UiCache : IDisposable
     public static bool Settled(Slot slot) => slot.Still >= StillFrames << Math.Min(slot.Taken, MostDoublings);
 
     /// <summary>
-    /// Starts drawing parts into the texture. Call it once the frame's UI is on the screen: the
-    /// software renderer sends what is drawn so far on its way when the target changes, and
-    /// drawing into it in the middle of a frame makes the rest of the frame wait for the field.
+    /// Finds a part a place in the texture, to be drawn there by this frame's takes. False when the
+    /// texture has no room.
     /// </summary>
-    public void BeginTakes()
-    {
-        EndCopying();
-        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = Drawn });
-        // Colour blended as usual, alpha added up as coverage: the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
-    /// <summary>
-    /// Finds the part a place in the texture and starts drawing it there: what is drawn at its
-    /// screen rectangle lands in its place, over a clear background. False (nothing started) when
-    /// the texture has no room.
-    /// </summary>
-    public bool BeginTaking(Slot slot, ulong look, int x, int y, int w, int h)
+    public bool Reserve(Slot slot, ulong look, int x, int y, int w, int h)
     {
         if (!Ready || w <= 0 || h <= 0 || w > width || h > height) return false;
         // The part is drawn at an even offset from its place on the screen: the renderer works out
@@ -175,32 +163,131 @@ public sealed class UiCache : IDisposable
         slot.Held = false;
         slot.Look = look;
         slot.ScreenX = x; slot.ScreenY = y; slot.ScreenWidth = w; slot.ScreenHeight = h;
-        Raylib.BeginScissorMode(slot.X, slot.Y, w, h);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(slot.X - x, slot.Y - y), Zoom = 1f });
+        if (taken.Count == 0)
+        {
+            takesX0 = takesY0 = int.MaxValue;
+            takesX1 = takesY1 = 0;
+        }
+        taken.Add(slot);
+        takesX0 = Math.Min(takesX0, slot.X);
+        takesY0 = Math.Min(takesY0, slot.Y);
+        takesX1 = Math.Max(takesX1, slot.X + w);
+        takesY1 = Math.Max(takesY1, slot.Y + h);
         return true;
     }
 
-    /// <summary>Ends drawing a part into the texture.</summary>
-    public void EndTaking(Slot slot)
+    /// <summary>
+    /// Starts drawing the reserved parts, into a target only as large as the box around them. Call
+    /// it once the frame's UI is on the screen: the software renderer sends what is drawn so far on
+    /// its way when the target changes, and drawing into it in the middle of a frame makes the rest
+    /// of the frame wait for the field. False (nothing started, nothing held) when there is no target.
+    /// </summary>
+    public bool BeginTakes()
+    {
+        if (taken.Count == 0) return false;
+        // The box starts at an even place, so the parts keep their even offsets in the target, and
+        // its height keeps the texture's evenness, so its rows pair as the texture's would.
+        takesX0 &= ~1;
+        takesY0 &= ~1;
+        int w = RoundUp(takesX1 - takesX0), h = RoundUp(takesY1 - takesY0) + (height & 1);
+        if (!MakeTarget(w, h))
+        {
+            taken.Clear();
+            return false;
+        }
+        EndCopying();
+        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = Drawn });
+        // Drawn as into the whole texture, through a viewport shifted onto the box: the same
+        // arithmetic puts every edge on the same pixels as drawing straight onto the screen does.
+        Rlgl.Viewport(-takesX0, targetHeight - height + takesY0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Colour blended as usual, alpha added up as coverage: the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return true;
+    }
+
+    static int RoundUp(int size) => (size + TargetStep - 1) / TargetStep * TargetStep;
+
+    /// <summary>A drawing target of w x h for this frame's takes.</summary>
+    bool MakeTarget(int w, int h)
+    {
+        ReleaseTarget();
+        unsafe { texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1); }
+        if (texture == 0) return false;
+        targetWidth = w;
+        targetHeight = h;
+        framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        ReleaseTarget();
+        return false;
+    }
+
+    /// <summary>
+    /// Starts drawing a reserved part: what is drawn at its screen rectangle lands in its place in
+    /// the target, over a clear background.
+    /// </summary>
+    public void BeginTaking(Slot slot)
+    {
+        Raylib.BeginScissorMode(slot.X - takesX0, slot.Y - takesY0, slot.ScreenWidth, slot.ScreenHeight);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(slot.X - slot.ScreenX, slot.Y - slot.ScreenY), Zoom = 1f });
+    }
+
+    /// <summary>Ends drawing a part into the target.</summary>
+    public void EndTaking()
     {
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        slot.Held = true;
     }
 
-    /// <summary>Ends drawing parts into the texture; the screen is the target again.</summary>
+    /// <summary>
+    /// Ends drawing parts; the screen is the target again. Each part drawn is read back and loaded
+    /// into its place in the texture the copies read.
+    /// </summary>
     public void EndTakes()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        // Parts are copied from a second texture that is only ever loaded, never drawn into: on the
+        // Parts are copied from a texture that is only ever loaded, never drawn into: on the
         // software renderer every frame that reads a texture it has drawn into waits for the frame
         // drawn so far (about 5 ms of 12 with 40 creatures), and loading it costs only the frames
         // in which parts were taken.
         var image = Raylib.LoadImageFromTexture(Drawn);
-        unsafe { if (image.Data != null) Rlgl.UpdateTexture(shown, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, image.Data); }
+        unsafe
+        {
+            if (image.Data != null)
+                foreach (var slot in taken) Load(slot, (byte*)image.Data);
+        }
         Raylib.UnloadImage(image);
+        taken.Clear();
+        // Takes come seldom (parts that have settled): the target goes until the next ones, which
+        // keeps less memory at the peak than keeping it for reuse.
+        ReleaseTarget();
+    }
+
+    /// <summary>
+    /// Loads one part from the target's pixels into its place in the texture. Both have their rows
+    /// bottom to top: a place's row y (from the top) is row targetHeight - 1 - (y - takesY0) of the
+    /// target and row height - 1 - y of the texture.
+    /// </summary>
+    unsafe void Load(Slot slot, byte* pixels)
+    {
+        int w = slot.ScreenWidth, h = slot.ScreenHeight, rowBytes = 4 * w;
+        if (rows.Length < rowBytes * h) rows = new byte[rowBytes * h];
+        int firstRow = targetHeight - (slot.Y - takesY0) - h, column = slot.X - takesX0;
+        fixed (byte* into = rows)
+        {
+            for (int r = 0; r < h; r++)
+                Buffer.MemoryCopy(pixels + 4 * ((long)(firstRow + r) * targetWidth + column), into + (long)r * rowBytes, rowBytes, rowBytes);
+            Rlgl.UpdateTexture(shown, slot.X, height - slot.Y - h, w, h, PixelFormat.UncompressedR8G8B8A8, into);
+        }
+        slot.Held = true;
     }
 
     /// <summary>Copies a held part onto the screen at its rectangle (premultiplied blending; copies in a row share one draw).</summary>
@@ -294,13 +381,21 @@ public sealed class UiCache : IDisposable
         foreach (var rect in forgotten) map.Remove(rect);
     }
 
-    void Release()
+    void ReleaseTarget()
     {
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         if (texture != 0) Rlgl.UnloadTexture(texture);
+        framebuffer = texture = 0;
+        targetWidth = targetHeight = 0;
+    }
+
+    void Release()
+    {
+        ReleaseTarget();
         if (shown != 0) Rlgl.UnloadTexture(shown);
-        framebuffer = texture = shown = 0;
+        shown = 0;
         width = height = 0;
+        taken.Clear();
         generation++;
     }
 

@@ -315,8 +315,8 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         return true;
     }
 
-    /// <summary>A part to draw into the texture at the end of the frame: its slot, its elements, its look and its box.</summary>
-    readonly record struct Take(UiCache.Slot Slot, int From, int To, ulong Look, PixelBox Box);
+    /// <summary>A part to draw into the texture at the end of the frame: its slot, its elements, its look, its box and whether it found a place.</summary>
+    readonly record struct Take(UiCache.Slot Slot, int From, int To, ulong Look, PixelBox Box, bool Placed = false);
     Take[] takes = new Take[16];
     int takeCount;
 
@@ -326,16 +326,25 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         if (takeCount == 0) return;
         if (clipping) Raylib.EndScissorMode();
         clipping = false;
-        cache.BeginTakes();
+        // Places first, so the parts are drawn into a target only as large as the box around them.
         for (int t = 0; t < takeCount; t++)
         {
             var take = takes[t];
             var box = take.Box;
-            if (!cache.BeginTaking(take.Slot, take.Look, box.X0, box.Y0, box.Width, box.Height)) continue;
-            for (int j = take.From; j < take.To; j++) DrawOwn(ref entries[j]);
-            cache.EndTaking(take.Slot);
+            takes[t] = take with { Placed = cache.Reserve(take.Slot, take.Look, box.X0, box.Y0, box.Width, box.Height) };
         }
-        cache.EndTakes();
+        if (cache.BeginTakes())
+        {
+            for (int t = 0; t < takeCount; t++)
+            {
+                var take = takes[t];
+                if (!take.Placed) continue;
+                cache.BeginTaking(take.Slot);
+                for (int j = take.From; j < take.To; j++) DrawOwn(ref entries[j]);
+                cache.EndTaking();
+            }
+            cache.EndTakes();
+        }
         takeCount = 0;
     }
 
