@@ -1,13 +1,33 @@
 namespace Tidewell.Platform;
 
-/// <summary>A mono sound held as samples in memory.</summary>
+/// <summary>
+/// A mono sound held as samples in memory: as floats (short effects, which louder copies are made
+/// from), or as the 16-bit values it is played at (long clips such as the music, held at half the size).
+/// </summary>
 public sealed class AudioClip
 {
     public readonly string Name;
-    public readonly float[] Samples;
     public readonly int SampleRate;
-    public AudioClip(string name, float[] samples, int sampleRate) { Name = name; Samples = samples; SampleRate = sampleRate; }
-    public float Length => Samples.Length / (float)SampleRate;
+    readonly float[] floats;
+    /// <summary>The 16-bit samples of a clip held at playing precision; null for a clip held as floats.</summary>
+    public readonly short[] Pcm16;
+
+    public AudioClip(string name, float[] samples, int sampleRate) { Name = name; floats = samples; SampleRate = sampleRate; }
+
+    public AudioClip(string name, short[] pcm16, int sampleRate) { Name = name; Pcm16 = pcm16; SampleRate = sampleRate; }
+
+    public int SampleCount => floats?.Length ?? Pcm16.Length;
+
+    /// <summary>
+    /// The samples as floats from -1 to 1. A 16-bit clip makes a new array on each call (read it
+    /// once, outside loops); playback reads <see cref="Pcm16"/> or <see cref="ToPcm16"/> instead.
+    /// </summary>
+    public float[] Samples => floats ?? WavEncoding.ToFloat(Pcm16);
+
+    /// <summary>The 16-bit samples it is played at: those held, or the floats converted.</summary>
+    public short[] ToPcm16() => Pcm16 ?? WavEncoding.ToPcm16(floats);
+
+    public float Length => SampleCount / (float)SampleRate;
 }
 
 /// <summary>Where sound goes: the speakers on the desktop, a recording in tests.</summary>

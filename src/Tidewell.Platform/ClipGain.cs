@@ -20,8 +20,9 @@ public static class ClipGain
 
     public static AudioClip Louder(AudioClip clip, float factor)
     {
-        var samples = new float[clip.Samples.Length];
-        for (int i = 0; i < samples.Length; i++) samples[i] = SoftLimit(clip.Samples[i] * factor);
+        var source = clip.Samples;
+        var samples = new float[source.Length];
+        for (int i = 0; i < samples.Length; i++) samples[i] = SoftLimit(source[i] * factor);
         return new AudioClip(clip.Name + "*" + factor.ToString(System.Globalization.CultureInfo.InvariantCulture), samples, clip.SampleRate);
     }
 }

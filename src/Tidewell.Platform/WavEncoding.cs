@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Tidewell.Platform;
 
@@ -14,13 +15,28 @@ public static class WavEncoding
         return pcm;
     }
 
+    /// <summary>A 16-bit value back as the float it stands for (the inverse of the rounding above, to within its step).</summary>
+    public static float[] ToFloat(ReadOnlySpan<short> pcm)
+    {
+        var samples = new float[pcm.Length];
+        for (int i = 0; i < pcm.Length; i++) samples[i] = pcm[i] / (float)short.MaxValue;
+        return samples;
+    }
+
     public const int HeaderSize = 44;
 
     public static byte[] ToWav(AudioClip clip)
     {
-        int dataSize = clip.Samples.Length * 2;
-        var bytes = new byte[HeaderSize + dataSize];
-        var w = bytes.AsSpan();
+        var pcm = clip.ToPcm16();
+        var bytes = new byte[HeaderSize + pcm.Length * 2];
+        WriteWav(bytes, pcm, clip.SampleRate);
+        return bytes;
+    }
+
+    /// <summary>Writes a mono 16-bit WAV file of the samples into a span of HeaderSize + 2 bytes a sample.</summary>
+    public static void WriteWav(Span<byte> w, ReadOnlySpan<short> pcm, int sampleRate)
+    {
+        int dataSize = pcm.Length * 2;
         "RIFF"u8.CopyTo(w);
         BinaryPrimitives.WriteInt32LittleEndian(w[4..], 36 + dataSize);
         "WAVE"u8.CopyTo(w[8..]);
@@ -28,14 +44,15 @@ public static class WavEncoding
         BinaryPrimitives.WriteInt32LittleEndian(w[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(w[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(w[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(w[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(w[28..], clip.SampleRate * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(w[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(w[28..], sampleRate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(w[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(w[34..], 16);
         "data"u8.CopyTo(w[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(w[40..], dataSize);
-        for (int i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(w[(HeaderSize + 2 * i)..], ToPcm16(clip.Samples[i]));
-        return bytes;
+        var data = w.Slice(HeaderSize, dataSize);
+        if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(pcm).CopyTo(data);
+        else
+            for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(2 * i)..], pcm[i]);
     }
 }

@@ -22,10 +22,12 @@ sealed unsafe class ClipStream : IDisposable
     {
         Clip = clip;
         Loop = loop;
-        var wav = WavEncoding.ToWav(clip);
-        file = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(file, wav.Length));
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, wav.Length);
+        // The file is written straight into native memory from the clip's 16-bit samples: no managed copy of it is made.
+        var pcm = clip.ToPcm16();
+        int size = WavEncoding.HeaderSize + pcm.Length * 2;
+        file = (byte*)NativeMemory.Alloc((nuint)size);
+        WavEncoding.WriteWav(new Span<byte>(file, size), pcm, clip.SampleRate);
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, size);
         music.Looping = loop;
     }
 

@@ -18,7 +18,7 @@ sealed unsafe class ClipVoices : IDisposable
 
     public ClipVoices(AudioClip clip)
     {
-        var pcm = WavEncoding.ToPcm16(clip.Samples);
+        var pcm = clip.ToPcm16();
         fixed (short* data = pcm)
         {
             // raylib converts the samples into a buffer of its own: they need to stay pinned only for this call.

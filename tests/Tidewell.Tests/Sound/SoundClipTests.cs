@@ -83,6 +83,18 @@ public sealed class SoundClipTests : IClassFixture<BuiltSound>
     }
 
     [Fact]
+    public void Music_is_held_as_the_16_bit_values_its_mix_was_always_played_at()
+    {
+        var clip = sound.Music_Audio.Clip;
+        Assert.NotNull(clip.Pcm16);
+        var mix = Tidewell.Sound.Music.MusicLoop.Mix().Samples;
+        var played = new short[mix.Length];
+        for (int i = 0; i < mix.Length; i++) played[i] = WavEncoding.ToPcm16(mix[i]);
+        Assert.Equal(played, clip.Pcm16);
+        Assert.Equal(WavEncoding.ToWav(new AudioClip("Music", mix, clip.SampleRate)), WavEncoding.ToWav(clip));
+    }
+
+    [Fact]
     public void Music_loops_and_its_end_joins_its_start_smoothly()
     {
         Assert.True(sound.Music_Audio.Loop);

@@ -35,4 +35,27 @@ public sealed class WavEncodingTests
         for (int i = 0; i < samples.Length; i++)
             Assert.Equal(samples[i], BinaryPrimitives.ReadInt16LittleEndian(w[(WavEncoding.HeaderSize + 2 * i)..]) / (float)short.MaxValue, 4);
     }
+
+    [Fact]
+    public void A_clip_held_at_16_bits_writes_the_same_file_as_the_floats_it_was_made_from()
+    {
+        var samples = new[] { 0f, 0.25f, -0.5f, 1f, -1f, 0.3333333f, -0.0000151f, 0.0000153f, 1.7f, -2f };
+        var floats = new AudioClip("c", samples, 22050);
+        var held = new AudioClip("c", WavEncoding.ToPcm16(samples), 22050);
+        Assert.Equal(WavEncoding.ToWav(floats), WavEncoding.ToWav(held));
+        Assert.Equal(floats.Length, held.Length);
+        var back = held.Samples;
+        for (int i = 0; i < samples.Length; i++)
+            Assert.Equal(Math.Clamp(samples[i], -1f, 1f), back[i], 1f / short.MaxValue);
+    }
+
+    [Fact]
+    public void Every_16_bit_value_read_back_as_a_float_rounds_to_itself()
+    {
+        // Code that reads a 16-bit clip's floats and converts them again (a louder copy, a back end
+        // wanting 16 bits) plays exactly what is held.
+        var all = new short[2 * short.MaxValue + 1];
+        for (int i = 0; i < all.Length; i++) all[i] = (short)(i - short.MaxValue);
+        Assert.Equal(all, WavEncoding.ToPcm16(WavEncoding.ToFloat(all)));
+    }
 }

@@ -13,7 +13,11 @@ public static class MusicLoop
 {
     const float PadLevel = 0.1f, BassLevel = 0.2f, MelodyLevel = 0.38f, EchoLevel = 0.14f, ShakerLevel = 0.04f;
 
-    public static AudioClip Make()
+    /// <summary>The loop as a clip held at the 16-bit precision it is played at.</summary>
+    public static AudioClip Make() => Mix().ToPcm16Clip("Music");
+
+    /// <summary>The loop's finished mix, at full precision.</summary>
+    internal static SampleBuffer Mix()
     {
         double beat = 60.0 / MusicScore.BeatsPerMinute, bar = beat * MusicScore.BeatsPerBar, eighth = beat / 2;
         int length = (int)Math.Round(bar * MusicScore.Bars * SoundBank.SampleRate);
@@ -34,7 +38,7 @@ public static class MusicLoop
 
         mix.Mix(melody, MelodyLevel);
         Echo.AddLoop(melody, mix, eighth * 3, 0.35f, 2500, EchoLevel);
-        return mix.NormalizePeak(0.4f).ToClip("Music");
+        return mix.NormalizePeak(0.4f);
     }
 
     static void AddBass(SampleBuffer b, NoteCache cache, double barStart, int root, string pattern, double eighth)

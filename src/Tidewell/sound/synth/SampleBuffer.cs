@@ -137,4 +137,7 @@ public sealed class SampleBuffer
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, Rate);
+
+    /// <summary>A clip held at the 16-bit precision it is played at: half the memory of the floats, for long clips.</summary>
+    public AudioClip ToPcm16Clip(string name) => new(name, WavEncoding.ToPcm16(Samples), Rate);
 }
