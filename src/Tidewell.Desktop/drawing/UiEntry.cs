@@ -13,6 +13,9 @@ struct UiEntry
     public UIImage Image;
     public UIModel Model;
     public UILabel Label;
+    /// <summary>The label's lines among the frame's laid-out lines, and the size they are drawn at.</summary>
+    public int LineFrom, LineCount;
+    public float TextSize;
     /// <summary>The rectangle as drawn (lowered with its button while pressed) and the clip of its list.</summary>
     public RectF R, Clip;
     public float Shade;

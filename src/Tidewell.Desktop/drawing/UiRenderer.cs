@@ -52,11 +52,13 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
     {
         var canvas = world.Scene.Canvas;
         count = 0;
+        laidCount = 0;
         depth = 0;
         takeCount = 0;
         canvas.Visit(this);
         while (depth > 0) entries[open[--depth]].End = count;
-        for (int i = 0; i < count; i++) GatherTree(i);
+        // Last first: a subtree is gathered from its children's, each already gathered.
+        for (int i = count - 1; i >= 0; i--) GatherTree(i);
         clipping = false;
         if (Keeping) cache.BeginFrame((int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height));
         DrawRun(0, count);
@@ -135,7 +137,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
             look.Add(label.Wrap);
             look.Add((ulong)(uint)label.CaretIndex);
             look.Add((ulong)text.FaceTextureId);
-            LabelBox(label, e.R, scale, ref box, ref fill);
+            LabelBox(ref e, label, scale, ref box, ref fill);
         }
         e.Look = look.Value;
         e.Box = box.Intersect(ClipBox(e.Clip));
@@ -200,66 +202,99 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         }
     }
 
-    /// <summary>The box a label's lines (with their outline and caret) are drawn in, laid out as <see cref="DrawLabel"/> lays them out.</summary>
-    void LabelBox(UILabel label, RectF r, float scale, ref PixelBox box, ref float fill)
+    /// <summary>Lays a label out for the frame (its lines are drawn from this) and gives the box its lines, outline and caret are drawn in.</summary>
+    void LabelBox(ref UiEntry e, UILabel label, float scale, ref PixelBox box, ref float fill)
     {
+        var r = e.R;
         var s = label.Text;
         var size = label.FontSize * scale;
         var layers = label.Outline.A > 0 ? 9f : 1f;
-        // Outline offsets, and glyphs that reach a little past the line's box.
-        var margin = (label.Outline.A > 0 ? MathF.Max(1f, size * 0.06f) : 0f) + size * 0.15f + 1f;
         if (label.CaretIndex >= 0)
         {
+            var margin = Margin(label, size);
             var full = s.Length > 0 ? FitLine(s, r, ref size) : new Vector2(0, size);
             var x = AlignX(label.Align, r, full.X);
             var height = MathF.Max(full.Y, size);
             var y = r.Y + (r.Height - height) * 0.5f;
             box = box.Union(PixelBox.Around(x - margin, y - margin, x + full.X + MathF.Max(2f, size * 0.08f) + margin, y + height + margin));
             fill += (full.X + 2f) * height;
-            size = label.FontSize * scale;
         }
-        if (s.Length == 0) return;
-        if (!label.Wrap && s.IndexOf('\n') < 0)
+        e.LineFrom = laidCount;
+        e.LineCount = LayOut(label, r, scale, out e.TextSize);
+        // A single line keeps the margin of the size asked for; wrapped lines that of the size they fit at.
+        var lineMargin = Margin(label, IsOneLine(label) ? label.FontSize * scale : e.TextSize);
+        for (int i = e.LineFrom; i < e.LineFrom + e.LineCount; i++)
         {
-            var m = FitLine(s, r, ref size);
-            var x = AlignX(label.Align, r, m.X);
-            var y = r.Y + (r.Height - m.Y) * 0.5f;
-            box = box.Union(PixelBox.Around(x - margin, y - margin, x + m.X + margin, y + m.Y + margin));
-            fill += m.X * m.Y * 0.6f * layers;
-            return;
-        }
-        var fitted = TextLayout.Fit(s, size, r.Width, r.Height, true, measureWidth ??= (t, z) => text.Measure(t, z).X, wrapLines ??= text.Wrap);
-        var lines = fitted.Lines;
-        size = fitted.Size;
-        margin = (label.Outline.A > 0 ? MathF.Max(1f, size * 0.06f) : 0f) + size * 0.15f + 1f;
-        var lineHeight = size * TextLayout.LineHeight;
-        var top = r.Y + (r.Height - lines.Length * lineHeight) * 0.5f;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var m = text.Measure(lines[i], size);
-            var x = AlignX(label.Align, r, m.X);
-            var y = top + i * lineHeight;
-            box = box.Union(PixelBox.Around(x - margin, y - margin, x + m.X + margin, y + m.Y + margin));
+            var (at, m) = (laid[i].At, laid[i].Size);
+            box = box.Union(PixelBox.Around(at.X - lineMargin, at.Y - lineMargin, at.X + m.X + lineMargin, at.Y + m.Y + lineMargin));
             fill += m.X * m.Y * 0.6f * layers;
         }
     }
 
-    /// <summary>Gathers an element's subtree: its look, its box, what it fills, and whether it may be kept in the texture.</summary>
+    /// <summary>Outline offsets, and glyphs that reach a little past the line's box.</summary>
+    static float Margin(UILabel label, float size) => (label.Outline.A > 0 ? MathF.Max(1f, size * 0.06f) : 0f) + size * 0.15f + 1f;
+
+    static bool IsOneLine(UILabel label) => !label.Wrap && label.Text.IndexOf('\n') < 0;
+
+    /// <summary>One line of a label as the frame draws it: its text, where it starts, and its measured size.</summary>
+    readonly record struct LaidLine(string Text, Vector2 At, Vector2 Size);
+    /// <summary>The frame's laid-out label lines; an entry names its run of them.</summary>
+    LaidLine[] laid = new LaidLine[64];
+    int laidCount;
+
+    /// <summary>
+    /// Lays a label's text out in its box, appending its lines to the frame's: one line shrunk
+    /// until it fits the box's width, or lines wrapped and shrunk only if they still do not fit.
+    /// Returns how many lines, and the size they are drawn at.
+    /// </summary>
+    int LayOut(UILabel label, RectF r, float scale, out float size)
+    {
+        var s = label.Text;
+        size = label.FontSize * scale;
+        if (s.Length == 0) return 0;
+        if (IsOneLine(label))
+        {
+            var m = FitLine(s, r, ref size);
+            AddLine(new LaidLine(s, new Vector2(AlignX(label.Align, r, m.X), r.Y + (r.Height - m.Y) * 0.5f), m));
+            return 1;
+        }
+        var fitted = TextLayout.Fit(s, size, r.Width, r.Height, true, measureWidth ??= (t, z) => text.Measure(t, z).X, wrapLines ??= text.Wrap);
+        var lines = fitted.Lines;
+        size = fitted.Size;
+        var lineHeight = size * TextLayout.LineHeight;
+        var y = r.Y + (r.Height - lines.Length * lineHeight) * 0.5f;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var m = text.Measure(lines[i], size);
+            AddLine(new LaidLine(lines[i], new Vector2(AlignX(label.Align, r, m.X), y), m));
+            y += lineHeight;
+        }
+        return lines.Length;
+    }
+
+    void AddLine(LaidLine line)
+    {
+        if (laidCount == laid.Length) Array.Resize(ref laid, laidCount * 2);
+        laid[laidCount++] = line;
+    }
+
+    /// <summary>Gathers an element's subtree from its own drawing and its children's subtrees: its look, its box, what it fills, and whether it may be kept in the texture.</summary>
     void GatherTree(int i)
     {
         ref var e = ref entries[i];
         var look = new LookHash(31);
-        var box = PixelBox.Empty;
-        float fill = 0f;
-        bool keepable = true;
-        for (int j = i; j < e.End; j++)
+        look.Add(e.Look);
+        var box = e.Box;
+        float fill = e.Fill;
+        bool keepable = !e.HasLive && e.Model == null;
+        for (int c = i + 1; c < e.End; c = entries[c].End)
         {
-            ref var d = ref entries[j];
-            look.Add(d.Look);
-            look.Add((ulong)(j - i));
-            box = box.Union(d.Box);
-            fill += d.Fill;
-            if (d.HasLive || d.Model != null || d.Clip != e.Clip) keepable = false;
+            ref var d = ref entries[c];
+            look.Add(d.TreeLook);
+            look.Add((ulong)(c - i));
+            box = box.Union(d.TreeBox);
+            fill += d.TreeFill;
+            if (!d.TreeKeepable || d.Clip != e.Clip) keepable = false;
         }
         e.TreeLook = look.Value;
         e.TreeBox = box;
@@ -372,7 +407,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         var scale = world.Scene.Canvas.Scale;
         if (e.Image != null) DrawImage(e.Image, e.R, scale, e.Shade, e.Disabled, e.PressedButton);
         if (e.Model != null) models.Draw(e.Model, e.R);
-        if (e.Label != null) DrawLabel(e.Label, e.R, scale, e.Disabled);
+        if (e.Label != null) DrawLabel(ref e, scale);
         if (e.HasLive) DrawLiveModels(e.Rect.gameObject, e.R, e.Clip, scale);
     }
 
@@ -533,32 +568,16 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
 
     static Color Brighter(Color c, int by) => new((byte)Math.Min(255, c.R + by), (byte)Math.Min(255, c.G + by), (byte)Math.Min(255, c.B + by), c.A);
 
-    void DrawLabel(UILabel label, RectF r, float scale, bool disabled)
+    /// <summary>A label's caret and its lines, as laid out for the frame.</summary>
+    void DrawLabel(ref UiEntry e, float scale)
     {
-        var s = label.Text;
-        var size = label.FontSize * scale;
-        var color = Shaded(label.Color, disabled ? 0.85f : 1f, disabled);
-        if (label.CaretIndex >= 0) DrawCaret(label, r, size, color);
-        if (s.Length == 0) return;
+        var label = e.Label;
+        var color = Shaded(label.Color, e.Disabled ? 0.85f : 1f, e.Disabled);
+        if (label.CaretIndex >= 0) DrawCaret(label, e.R, label.FontSize * scale, color);
+        if (e.LineCount == 0) return;
         var outline = Shaded(label.Outline, 1f, false);
-        if (!label.Wrap && s.IndexOf('\n') < 0)
-        {
-            var m = FitLine(s, r, ref size);
-            text.Draw(s, new Vector2(AlignX(label.Align, r, m.X), r.Y + (r.Height - m.Y) * 0.5f), size, color, outline);
-            return;
-        }
-        // Wrapped, and shrunk only if the lines still do not fit the box.
-        var fitted = TextLayout.Fit(s, size, r.Width, r.Height, true, measureWidth ??= (t, z) => text.Measure(t, z).X, wrapLines ??= text.Wrap);
-        var lines = fitted.Lines;
-        size = fitted.Size;
-        var lineHeight = size * TextLayout.LineHeight;
-        var y = r.Y + (r.Height - lines.Length * lineHeight) * 0.5f;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var m = text.Measure(lines[i], size);
-            text.Draw(lines[i], new Vector2(AlignX(label.Align, r, m.X), y), size, color, outline);
-            y += lineHeight;
-        }
+        for (int i = e.LineFrom; i < e.LineFrom + e.LineCount; i++)
+            text.Draw(laid[i].Text, laid[i].At, e.TextSize, color, outline);
     }
 
     TextWidth measureWidth;
